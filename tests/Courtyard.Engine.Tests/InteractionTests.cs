@@ -250,3 +250,29 @@ public class ScrollInertiaTests
         Assert.Equal(Vector2.Zero, view.Velocity);
     }
 }
+
+public class DragDeltaTests
+{
+    private sealed class Follow : Component, IDragHandler
+    {
+        public Vector2 Moved;
+        public int Events;
+        public void OnDrag(PointerEvent e) { Moved += e.Delta; Events++; }
+    }
+
+    [Fact]
+    public void Drag_deltas_add_up_to_the_finger_movement_and_still_fingers_send_nothing()
+    {
+        using var s = new TestScene();
+        var box = s.Box("Piece", null, Vector2.Zero, new Vector2(100, 100));
+        var f = box.AddComponent<Follow>();
+        var from = s.Host.ScreenPointOf(box);
+        s.Host.Input.QueuePress(new Vector2(from.X, 640 - from.Y));
+        for (int i = 1; i <= 6; i++) s.Host.Input.QueueMove(new Vector2(from.X + 10 * i, 640 - from.Y));
+        for (int i = 0; i < 5; i++) s.Host.Input.QueueIdle();
+        s.Host.Input.QueueRelease(new Vector2(from.X + 60, 640 - from.Y));
+        s.Host.Step(13);
+        Assert.Equal(new Vector2(60, 0), f.Moved);
+        Assert.Equal(6, f.Events);
+    }
+}
