@@ -276,3 +276,27 @@ public class DragDeltaTests
         Assert.Equal(6, f.Events);
     }
 }
+
+public class HostDragTests
+{
+    private sealed class Mover : Component, IDragHandler
+    {
+        public void OnDrag(PointerEvent e)
+        {
+            RectBox.ScreenPointToLocalPoint(Rect.Parent!, e.Position, e.Camera, out var local);
+            Rect.AnchoredPosition = local;
+        }
+    }
+
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(2272, 1280)]
+    public void Dragging_an_object_by_a_world_distance_moves_it_that_far_at_any_scale(int w, int h)
+    {
+        using var s = new TestScene(w, h);
+        var piece = s.Box("Piece", null, new Vector2(10, 20), new Vector2(40, 40));
+        piece.AddComponent<Mover>();
+        s.Host.Drag(piece, new Vector2(100, -50));
+        Assert.Equal(new Vector2(110, -30), piece.Rect.AnchoredPosition);
+    }
+}
