@@ -117,10 +117,9 @@ public class BundleTests : IDisposable
         owner.StartTask(Wait());
         // The open runs on the thread pool: give it real time, stepping frames meanwhile.
         var until = DateTime.UtcNow.AddSeconds(10);
-        int frames = 0;
-        while (got == null && DateTime.UtcNow < until) { host.Step(); frames++; Thread.Sleep(1); }
+        while (got == null && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(1); }
         Assert.NotNull(got);
-        Assert.True(frames >= 1);
+        Assert.Same(req.Bundle, got);
     }
 
     private sealed class Owner : Component { }
