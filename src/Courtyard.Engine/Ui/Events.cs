@@ -114,7 +114,8 @@ public sealed class EventSystem
         _raycasters.Clear();
         foreach (var canvas in _world.Canvases)
         {
-            if (!canvas.IsActiveAndEnabled) continue;
+            // A canvas inside another is walked by the outer canvas's raycaster.
+            if (!canvas.IsActiveAndEnabled || canvas.Object.Parent != null) continue;
             var rc = canvas.Object.GetComponent<GraphicRaycaster>();
             if (rc != null && rc.IsActiveAndEnabled) _raycasters.Add(rc);
         }
