@@ -149,6 +149,12 @@ public sealed class EventSystem
 
     private void Press(Vector2 pos)
     {
+        // A release we never saw (focus lost mid-touch): end the old touch without a tap first.
+        if (_current != null)
+        {
+            _current.EligibleForTap = false;
+            Release(_current);
+        }
         var e = new PointerEvent { Position = pos, PressPosition = pos, Camera = _world.MainCamera };
         e.PressHit = e.CurrentHit = RaycastTop(pos);
         var target = e.PressHit.Object;
