@@ -27,6 +27,9 @@ public static class SoundBank
     /// <summary>The one-shot effects.</summary>
     public static IReadOnlyList<string> EffectNames { get; } = Names.Except(MusicNames).ToArray();
 
+    /// <summary>The track behind a music name (its score and mix), or null.</summary>
+    public static MusicTrack? Track(string name) => TracksByName.GetValueOrDefault(name);
+
     public static bool IsMusic(string name) => TracksByName.ContainsKey(name);
 
     public static bool Contains(string name) => TracksByName.ContainsKey(name) || EffectCatalogue.Recipes.ContainsKey(name);

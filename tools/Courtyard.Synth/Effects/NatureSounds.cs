@@ -15,7 +15,7 @@ public static class NatureSounds
         yield return new("effect_fish", 0.8, -4, FishPlop);
         yield return new("effect_fire", 1.5, -4, Fire);
         yield return new("effect_flash", 3.8, -1, Thunder);
-        yield return new("effect_firework", 2.8, -1, Firecrackers);
+        yield return new("effect_firework", 3.3, -1, Firecrackers);
         yield return new("effect_cleanleave", 1.4, -5, SweepLeaves);
     }
 

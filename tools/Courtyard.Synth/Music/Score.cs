@@ -138,8 +138,9 @@ public sealed class Score
             }
             if (drone)
             {
+                // root and the pentatonic step three above it (a fifth or a fourth, never off the scale)
                 Add(Instrument.MouthOrgan, start, BeatsPerBar, root + 12, velocity * 0.7, -0.05);
-                Add(Instrument.MouthOrgan, start, BeatsPerBar, root + 19, velocity * 0.5, 0.05);
+                Add(Instrument.MouthOrgan, start, BeatsPerBar, Jianpu.PentatonicStep(Tonic + 12 * (octave + 1), rootSteps[b] + 3), velocity * 0.5, 0.05);
             }
         }
     }

@@ -22,7 +22,7 @@ public sealed class MainMenuTheme : ComposedTrack
 
     public override Score Compose()
     {
-        var s = new Score(Name, 68, 4, 18, 62);
+        var s = new Score(Name, 70, 4, 18, 62);
         // intro: the zither alone, rolling on do and sol
         s.Arpeggio(Instrument.Zither, 0, new[] { 0, 3 }, Flow, 0.5, 0.45, -1);
         s.Ground(0, new[] { 0, 3 }, 0.55);
@@ -45,7 +45,8 @@ public sealed class MainMenuTheme : ComposedTrack
 
         s.Melody(Instrument.Dizi, 14, ThemeAClose, 0.75);
         s.Melody(Instrument.Zither, 14, ThemeAClose, 0.45, ornament: 0);
-        s.Arpeggio(Instrument.Zither, 14, RootsAClose, Open, 1, 0.3, -1);
+        s.Arpeggio(Instrument.Zither, 14, RootsAClose[..3], Open, 1, 0.3, -1);
+        s.Arpeggio(Instrument.Zither, 17, new[] { 0 }, Flow, 0.5, 0.35, -1); // rolls on into the intro
         s.Ground(14, RootsAClose, 0.55);
         s.Add(Instrument.Bell, s.BarStart(17), 4, 74, 0.3);
         s.Add(Instrument.Gong, s.BarStart(17), 4, 45, 0.25);
