@@ -14,7 +14,7 @@ public static class BodySounds
         yield return new("effect_bowshot", 0.9, -2, BowShot);
         yield return new("effect_attack", 1.0, -1, Attack);
         yield return new("effect_beattacked", 0.9, -1, BeAttacked);
-        yield return new("effect_ghost", 2.8, -4, Ghost);
+        yield return new("effect_ghost", 3.6, -4, Ghost);
         yield return new("effect_playshadow", 1.6, -4, ShadowPlay);
     }
 

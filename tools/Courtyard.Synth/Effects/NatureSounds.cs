@@ -125,7 +125,8 @@ public static class NatureSounds
         c.NoiseLow(0, 0.25, 9000, 1500, Shape.Decay(14), 1.0);
         c.Crackle(0, 0.35, 2500, 3000, 0.8, Shape.Decay(6), 0.8);
         var rumble = new Canvas(c.Seconds, c.SampleRate, c.Rng);
-        rumble.NoiseLow(0.05, 3.7, 260, 70, u => Math.Min(1, u * 20) * Math.Pow(1 - u, 1.5), 1.6);
+        rumble.NoiseLow(0.05, 3.7, 260, 70, u => Math.Min(1, u * 20) * Math.Pow(1 - u, 1.5), 2.6);
+        rumble.NoiseLow(1.1, 2.4, 180, 60, Shape.Swell(0.25), 2.0); // a second, farther roll
         // the roll: the sound arriving from farther parts of the bolt
         var wobble = new OnePole(c.SampleRate, 3);
         var rolls = rumble.Samples;

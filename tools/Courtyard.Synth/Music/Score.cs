@@ -136,13 +136,26 @@ public sealed class Score
                 double beat = start + s * BeatsPerBar / (double)strokesPerBar;
                 Add(Instrument.Zither, beat, BeatsPerBar / (double)strokesPerBar, root + (s % 2 == 1 ? 12 : 0), velocity * (s == 0 ? 1 : 0.75), -0.1);
             }
-            if (drone)
-            {
-                // root and the pentatonic step three above it (a fifth or a fourth, never off the scale)
-                Add(Instrument.MouthOrgan, start, BeatsPerBar, root + 12, velocity * 0.7, -0.05);
-                Add(Instrument.MouthOrgan, start, BeatsPerBar, Jianpu.PentatonicStep(Tonic + 12 * (octave + 1), rootSteps[b] + 3), velocity * 0.5, 0.05);
-            }
+            if (drone) HoldDrone(start, root + 12, velocity * 0.7, -0.05, Jianpu.PentatonicStep(Tonic + 12 * (octave + 1), rootSteps[b] + 3), velocity * 0.5);
         }
+    }
+
+    /// <summary>
+    /// The mouth organ holds root and the pentatonic step three above it (a fifth or a fourth, never off
+    /// the scale). When the next bar keeps the same root the reeds keep sounding instead of breathing again.
+    /// </summary>
+    private void HoldDrone(double start, double root, double rootVelocity, double pan, double upper, double upperVelocity)
+    {
+        int last = Notes.FindLastIndex(n => n.Instrument == Instrument.MouthOrgan);
+        if (last > 0 && Notes[last - 1].Instrument == Instrument.MouthOrgan && Notes[last - 1].Midi == root
+            && Math.Abs(Notes[last].Beat + Notes[last].Beats - start) < 1e-6)
+        {
+            Notes[last - 1] = Notes[last - 1] with { Beats = Notes[last - 1].Beats + BeatsPerBar };
+            Notes[last] = Notes[last] with { Beats = Notes[last].Beats + BeatsPerBar };
+            return;
+        }
+        Add(Instrument.MouthOrgan, start, BeatsPerBar, root, rootVelocity, pan);
+        Add(Instrument.MouthOrgan, start, BeatsPerBar, upper, upperVelocity, -pan);
     }
 
     /// <summary>A rhythm from a pattern string per bar: 'x' loud, 'o' soft, '.' rest, one character per <paramref name="stepBeats"/>.</summary>

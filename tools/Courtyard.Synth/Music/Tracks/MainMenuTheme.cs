@@ -28,7 +28,7 @@ public sealed class MainMenuTheme : ComposedTrack
         s.Ground(0, new[] { 0, 3 }, 0.55);
         s.Add(Instrument.Bell, 0, 4, 86, 0.35);
 
-        s.Melody(Instrument.Dizi, 2, ThemeA, 0.75);
+        s.Melody(Instrument.Dizi, 2, ThemeA, 0.75, 1);
         s.Arpeggio(Instrument.Zither, 2, RootsA, Open, 1, 0.35, -1);
         s.Ground(2, RootsA, 0.55);
 
@@ -38,12 +38,12 @@ public sealed class MainMenuTheme : ComposedTrack
         s.Ground(6, RootsAClose, 0.55);
 
         s.Melody(Instrument.Lute, 10, ThemeB, 0.7);
-        s.Melody(Instrument.Dizi, 10, "0:4 | 0:2 5:2 | 0:4 | 2':3 0", 0.5);
+        s.Melody(Instrument.Dizi, 10, "0:4 | 0:2 5:2 | 0:4 | 2':3 0", 0.5, 1);
         s.Arpeggio(Instrument.Zither, 10, RootsB, Flow, 0.5, 0.3, -1);
         s.Ground(10, RootsB, 0.55);
         s.Rhythm(Instrument.WoodBlock, 10, 4, "x...o...", 0.5, 0.35, 81);
 
-        s.Melody(Instrument.Dizi, 14, ThemeAClose, 0.75);
+        s.Melody(Instrument.Dizi, 14, ThemeAClose, 0.75, 1);
         s.Melody(Instrument.Zither, 14, ThemeAClose, 0.45, ornament: 0);
         s.Arpeggio(Instrument.Zither, 14, RootsAClose[..3], Open, 1, 0.3, -1);
         s.Arpeggio(Instrument.Zither, 17, new[] { 0 }, Flow, 0.5, 0.35, -1); // rolls on into the intro
