@@ -77,7 +77,8 @@ public static class NatureSounds
     /// <summary>Water poured and running: a crowd of bubbles over a soft rush.</summary>
     private static void Water(Canvas c)
     {
-        c.NoiseBand(0, 1.65, 1700, 1400, 0.6, Shape.Swell(0.3), 0.35);
+        c.NoiseBand(0, 1.65, 1500, 1200, 1.2, Shape.Swell(0.3), 0.15);
+        c.NoiseLow(0, 1.65, 900, 700, Shape.Swell(0.3), 0.15);
         for (double t = 0.02; t < 1.5; t += 0.012 + 0.02 * c.Rng.Next())
         {
             double level = Dsp.Env.Bump(t, 1.55, 0.3);
