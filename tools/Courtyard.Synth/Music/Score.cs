@@ -39,11 +39,15 @@ public sealed class Score
         double start = BarStart(bar);
         ScoreNote? previous = null;
         double previousEnd = -1;
-        foreach (var w in Jianpu.Parse(tune, Tonic + 12 * octave))
+        var written = Jianpu.Parse(tune, Tonic + 12 * octave);
+        var pitches = written.Where(w => w.Midi is not null).Select(w => w.Midi!.Value).DefaultIfEmpty(0).ToArray();
+        double low = pitches.Min(), span = Math.Max(1, pitches.Max() - low);
+        foreach (var w in written)
         {
             if (w.Midi is not int midi) { previous = null; continue; }
             double beat = start + w.Offset;
-            double accent = IsStrongBeat(beat) ? 1.0 : 0.88;
+            // players lean into the high notes of a phrase and let the low ones fall back
+            double accent = (IsStrongBeat(beat) ? 1.0 : 0.88) * (0.88 + 0.2 * (midi - low) / span);
             var note = new ScoreNote(beat, w.Beats, midi, instrument, velocity * accent * (0.94 + 0.08 * _rng.Next()));
             bool legato = previous is not null && Math.Abs(previousEnd - beat) < 1e-6;
             note = Ornament(note, previous, legato, ornament);
