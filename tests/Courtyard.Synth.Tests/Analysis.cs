@@ -53,6 +53,24 @@ internal static class Analysis
         return 0;
     }
 
+    /// <summary>Energy-weighted mean frequency over the whole clip: where the sound's weight sits, dark to bright.</summary>
+    public static double Centroid(float[] signal, int sampleRate)
+    {
+        const int size = 2048;
+        double weighted = 0, total = 0;
+        for (int start = 0; start + size <= signal.Length; start += size / 2)
+        {
+            var spectrum = Spectrum(signal, start, size);
+            for (int k = 1; k < spectrum.Length; k++)
+            {
+                double energy = Math.Pow(10, 2 * spectrum[k]);
+                weighted += energy * k * sampleRate / (double)size;
+                total += energy;
+            }
+        }
+        return total > 0 ? weighted / total : 0;
+    }
+
     public static double Cents(double measured, double expected) => 1200 * Math.Log2(measured / expected);
 
     /// <summary>Magnitude spectrum (Hann window) of <paramref name="size"/> samples of a loop starting at <paramref name="start"/>, wrapping at the end.</summary>

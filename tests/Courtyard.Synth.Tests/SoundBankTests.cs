@@ -77,6 +77,23 @@ public sealed class SoundBankTests(ClipsFixture fixture)
     }
 
     [Fact]
+    public void Heavy_things_sound_low_and_light_things_sound_high()
+    {
+        // falls, steps, blows, thunder, a ghost's moan and a stone block carry their weight low…
+        foreach (var name in new[] { "effect_mandown", "effect_foot", "effect_beattacked", "effect_flash", "effect_ghost", "effect_millyan" })
+        {
+            var clip = fixture.Clips[name];
+            Assert.True(Analysis.Centroid(clip.Samples, clip.SampleRate) < 700, $"{name} sounds too bright");
+        }
+        // …birds, paper, leaves, steel on stone, a star's bell, splashes and curtain rings sit high
+        foreach (var name in new[] { "effect_bird", "effect_book", "effect_cleanleave", "effect_chiselwall", "effect_wain", "effect_washhand", "effect_opencurtain" })
+        {
+            var clip = fixture.Clips[name];
+            Assert.True(Analysis.Centroid(clip.Samples, clip.SampleRate) > 2000, $"{name} sounds too dull");
+        }
+    }
+
+    [Fact]
     public void Effects_start_and_end_quietly_without_a_click()
     {
         foreach (var name in SoundBank.EffectNames)
