@@ -1,0 +1,64 @@
+using Courtyard.Synth.Music.Tracks;
+
+namespace Courtyard.Synth.Tests;
+
+[Collection("clips")]
+public sealed class LoopTests(ClipsFixture fixture)
+{
+    public static TheoryData<string> Loops => new(SoundBank.MusicNames);
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void The_seam_is_no_rougher_than_the_inside_of_the_loop(string name)
+    {
+        var clip = fixture.Clips[name];
+        // compare the seam with the music's other beats; the rain has no beat, so every eighth of a second
+        double grid = SoundBank.Track(name) is ComposedTrack composed ? composed.Compose().SecondsPerBeat : 0.125;
+        for (int channel = 0; channel < clip.Channels; channel++)
+        {
+            var r = Analysis.Seam(Analysis.Channel(clip, channel), clip.SampleRate, grid);
+            Assert.True(r.SeamStep <= r.InsideStep999, $"{name}: seam step {r.SeamStep:F4} vs {r.InsideStep999:F4}");
+            Assert.True(r.SeamBend <= r.InsideBend999, $"{name}: seam bend {r.SeamBend:F4} vs {r.InsideBend999:F4}");
+            Assert.True(r.SeamChange <= r.InsideChange99, $"{name}: seam spectral change {r.SeamChange:F2} vs {r.InsideChange99:F2} dB");
+        }
+    }
+
+    [Fact]
+    public void The_seam_check_catches_a_loop_cut_mid_cycle()
+    {
+        // a steady 400 Hz tone stopped half a cycle early: the jump at the seam must stand out
+        const int rate = 32000;
+        var tone = new float[rate * 3 + 40];
+        for (int i = 0; i < tone.Length; i++) tone[i] = (float)(0.5 * Math.Cos(2 * Math.PI * 400 * i / rate));
+        var report = Analysis.Seam(tone, rate);
+        Assert.True(report.SeamStep > report.InsideStep999 * 2);
+
+        // real tracks cut short at a few places: the end no longer leads into the start (a cut in steady
+        // rain noise is as inaudible as it is undetectable, so the rain is left out here)
+        foreach (var (name, seconds) in new[] { ("bgm_mainmenu", 2.3), ("bgm_fight", 0.77), ("bgm_dreamscene", 5.1) })
+        {
+            var clip = fixture.Clips[name];
+            var left = Analysis.Channel(clip, 0);
+            var r = Analysis.Seam(left.Take(left.Length - (int)(clip.SampleRate * seconds)).ToArray(), clip.SampleRate);
+            Assert.True(r.SeamStep > r.InsideStep999 || r.SeamBend > r.InsideBend999 || r.SeamChange > r.InsideChange99,
+                $"cut of {name} not caught: {r}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Music_never_falls_silent_and_moves_between_its_channels(string name)
+    {
+        var clip = fixture.Clips[name];
+        var mono = Analysis.Mono(clip);
+        int window = clip.SampleRate * 2;
+        for (int start = 0; start + window <= mono.Length; start += window)
+        {
+            double db = Dsp.Levels.ToDb(Dsp.Levels.Rms(mono.AsSpan(start, window)));
+            Assert.True(db > -40, $"{name} nearly silent at {start / (double)clip.SampleRate:F0} s ({db:F1} dBFS)");
+        }
+        var left = Analysis.Channel(clip, 0);
+        var right = Analysis.Channel(clip, 1);
+        Assert.False(left.SequenceEqual(right), $"{name} is mono in a stereo file");
+    }
+}
