@@ -212,6 +212,13 @@ class SVG:
 
     def outline(self, pts, w=3.0, color=INK, op=1.0, closed=True, parts=2, wob=0.4):
         """Outline a shape in `parts` overlapping brush strokes."""
+        if closed and len(pts) == 4:
+            for i in range(4):
+                a, b = pts[i], pts[(i + 1) % 4]
+                dx, dy = b[0] - a[0], b[1] - a[1]
+                e = 0.02
+                self.path(brush_d([(a[0] - dx * e, a[1] - dy * e), (b[0] + dx * e, b[1] + dy * e)], w, 0.1, 0.15, wob, self.rng, 6, 0.5), color, op)
+            return self
         dense = catmull(pts, 5, closed)
         if closed:
             dense = dense + dense[:3]
