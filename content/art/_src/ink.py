@@ -562,7 +562,7 @@ def tree_foliage(svg, cx, cy, rx, ry, color=JADE, dark=JADED, light=JADEL, seed=
             svg.ell(x, y, 3, 3, blossoms, 0.85 * op)
 
 
-def trunk(svg, pts, w0=30, w1=8, color=BRICK):
+def trunk(svg, pts, w0=30, w1=8, color=BRICK, light=OCHRE):
     d = brush_d(pts, w0, 0.0, 0.0, 0.15, svg.rng, 5, 1)
     # tapered manually
     dense = catmull(pts, 5)
@@ -577,7 +577,7 @@ def trunk(svg, pts, w0=30, w1=8, color=BRICK):
         nx, ny = -dy / ln, dx / ln
         left.append((x + nx * hw, y + ny * hw))
         right.append((x - nx * hw, y - ny * hw))
-    svg.path(smooth(left + right[::-1]), svg.lin([(0, OCHRE), (0.5, color), (1, INKW)], 0, 0, 1, 0))
+    svg.path(smooth(left + right[::-1]), svg.lin([(0, light), (0.5, color), (1, INK)], 0, 0, 1, 0))
     svg.brush(left, 3, INK, 0.85, t0=0.05, t1=0.4)
     svg.brush(right, 2.4, INK, 0.75, t0=0.05, t1=0.4)
     # bark marks
