@@ -259,7 +259,12 @@ class SVG:
         s = ['<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">' % (self.w, self.h, self.w, self.h)]
         if self.defs:
             s.append('<defs>' + ''.join(self.defs) + '</defs>')
+        off = getattr(self, 'offset', None)
+        if off:
+            s.append('<g transform="translate(%s,%s)">' % (f(-off[0]), f(-off[1])))
         s.extend(self.body)
+        if off:
+            s.append('</g>')
         s.append('</svg>')
         with open(p, 'w') as fh:
             fh.write('\n'.join(s))
@@ -626,3 +631,22 @@ def meta(rel, pivot=None, border=None):
         o['border'] = border
     with open(p, 'w') as fh:
         json.dump(o, fh)
+
+
+LAYOUT = {}
+
+
+def overlay(group, name, x0, y0, w, h, seed=7, bg=None):
+    """An SVG for a scene part drawn in scene coordinates; its centre is recorded in the group's _layout.json."""
+    s = SVG(int(round(w)), int(round(h)), seed)
+    s.offset = (x0, y0)
+    LAYOUT.setdefault(group, {})[name] = {'in': bg, 'center': [round(x0 + w / 2, 1), round(y0 + h / 2, 1)], 'size': [int(round(w)), int(round(h))]}
+    return s
+
+
+def save_layout(group, scene_w=1136, scene_h=640, note=''):
+    import json
+    p = os.path.join(ROOT, group, '_layout.json')
+    d = {'note': note or 'Centres of the parts in the coordinates of their background (origin top-left, y down, canvas units).', 'scene': [scene_w, scene_h], 'parts': LAYOUT.get(group, {})}
+    with open(p, 'w') as fh:
+        json.dump(d, fh, indent=1, sort_keys=True)
