@@ -7,42 +7,65 @@ G = 'items/'
 
 
 def draw_box(s, x, y, k, opened=False):
+    """Grandfather's little box with four bamboo-green wheels on its lid."""
     t = O.T(x, y, k)
     shadow(s, x + 4 * k, y + 40 * k, 64 * k, 10 * k, 0.3)
     front = t([(-56, -10), (56, -10), (56, 40), (-56, 40)])
     s.path(poly(front), s.lin([(0, O.WOODL), (1, O.WOODD)]))
     lid = t([(-56, -10), (-40, -34), (72, -34), (56, -10)])
-    if opened:
-        lid = t([(-56, -10), (-46, -60), (66, -60), (56, -10)])
-        s.path(poly(t([(-50, -10), (-36, -28), (66, -28), (52, -10)])), '#2a150d')
     s.path(poly(lid), s.lin([(0, '#c08a50'), (1, O.WOOD)]))
     side = t([(56, -10), (72, -34), (72, 16), (56, 40)])
     s.path(poly(side), O.WOODD)
-    # the four trigram windows on the front
     for i in range(4):
-        cx = -39 + i * 26
-        s.rect(*t([(cx - 10, 2)])[0], 20 * k, 26 * k, PAPERL)
-        O.trigram(s, x + cx * k, y + 15 * k, O.TRIGRAMS[i * 2 % 8], 0.6 * k)
-        s.outline(t([(cx - 10, 2), (cx + 10, 2), (cx + 10, 28), (cx - 10, 28)]), 1.6 * k, INK, 0.9)
+        cx = -30 + i * 26
+        s.ell(*t([(cx, -22)])[0], 10 * k, 6 * k, JADE)
+        s.outline(t(ellipse_pts(cx, -22, 10, 6, 10)), 1.6 * k, INK, 0.9, True, 1)
+        s.brush(t([(cx - 6, -22), (cx + 6, -22)]), 1.6 * k, JADED, 0.9, n=1)
+    s.path(poly(t([(-8, 6), (8, 6), (8, 24), (-8, 24)])), OCHRE)
+    s.ell(*t([(0, 15)])[0], 2.4 * k, 2.4 * k, INK)
     s.outline(front, 3 * k, INK)
     s.outline(lid, 2.6 * k, INK)
     s.outline(side, 2.6 * k, INK)
-    s.brush(t([(-40, -22), (60, -22)]), 1.4 * k, '#3b200f', 0.6, n=1)
+
+
+def symbol(s, x, y, k, kind):
+    t = O.T(x, y, k)
+    if kind == 'crane':
+        s.path(smooth(t([(-10, 4), (2, -4), (12, 0), (6, 8)])), WHITE)
+        s.outline(t([(-10, 4), (2, -4), (12, 0), (6, 8)]), 1.4 * k, INK, 1, True, 1)
+        s.brush(t([(8, -2), (12, -14), (8, -20)]), 2 * k, INK, 1)
+        s.ell(*t([(8, -21)])[0], 2.4 * k, 2.4 * k, VERM)
+        s.brush(t([(-10, 4), (-16, 0)]), 3 * k, INK, 1)
+        s.brush(t([(0, 8), (-2, 20)]), 1.2 * k, INK, 1, n=1)
+        s.brush(t([(4, 8), (6, 20)]), 1.2 * k, INK, 1, n=1)
+    elif kind == 'pine':
+        s.brush(t([(0, 20), (0, -16)]), 2.4 * k, O.WOODD, 1, n=1)
+        for j, w in enumerate((10, 14, 18)):
+            yy = -14 + j * 10
+            s.path(poly(t([(-w, yy + 6), (0, yy - 4), (w, yy + 6)])), JADED)
+    elif kind == 'cloud':
+        s.brush(t([(-16, 6), (-8, -4), (0, 2), (6, -8), (16, 0), (10, 8), (-12, 8)]), 2.4 * k, INDIGO, 1)
+        s.brush(t([(-4, 2), (-2, -2), (2, 0)]), 1.4 * k, INDIGO, 1)
+    elif kind == 'moon':
+        s.path('M%s,%s a%s,%s 0 1 0 %s,%s a%s,%s 0 1 1 %s,%s Z' % (f(x + 6 * k), f(y - 14 * k), f(15 * k), f(15 * k), f(0), f(28 * k), f(11 * k), f(13 * k), f(0), f(-28 * k)), OCHRE)
+        s.outline(ellipse_pts(x, y, 15 * k, 15 * k, 10), 0.01, INK, 0, True, 1)
 
 
 def draw_note(s, x, y, k):
-    """The paper hidden in the chess table: four trigrams of the box code in order."""
+    """The paper hidden in the chess table: the crane, the pine, the cloud and the moon, in that order."""
     t = O.T(x, y, k)
     shadow(s, x + 4 * k, y + 6 * k, 60 * k, 60 * k, 0.2)
     sheet = t([(-50, -60), (50, -56), (54, 60), (-46, 58)])
     s.path(poly(sheet), s.lin([(0, WHITE), (1, PAPERD)], 0, 0, 1, 1))
     s.outline(sheet, 2.4 * k, INK, 0.85)
-    for i, code in enumerate((2, 3, 5, 6)):
-        O.trigram(s, x + (-30 + i * 20) * k, y - 20 * k, O.TRIGRAMS[code], 0.7 * k)
-    for i in range(4):
-        s.ell(x + (-30 + i * 20) * k, y + 10 * k, 3 * k, 3 * k, VERM)
-    s.brush(t([(-34, 30), (-10, 26), (14, 34), (36, 28)]), 1.6 * k, INKW, 0.7)
-    s.brush(t([(-34, 42), (20, 40)]), 1.6 * k, INKW, 0.6)
+    for i, kind in enumerate(('crane', 'pine', 'cloud', 'moon')):
+        cx = -22 + (i % 2) * 44
+        cy = -26 + (i // 2) * 50
+        symbol(s, x + cx * k, y + cy * k, 0.9 * k, kind)
+        s.ell(x + (cx + 20) * k, y + (cy + 16) * k, 5 * k, 5 * k, VERM, 0.85)
+        for d in range(i + 1):
+            s.ell(x + (cx + 20 + (d - i / 2) * 2.6) * k, y + (cy + 16) * k, 0.9 * k, 0.9 * k, WHITE)
+    s.brush(t([(-2, -50), (-2, 50)]), 1 * k, PAPERD, 0.8, n=1)
 
 
 def draw_birdscroll(s, x, y, k):
