@@ -16,9 +16,9 @@ public sealed class ContentErrors
         get { lock (_gate) return _errors.Count > 0; }
     }
 
-    public void Add(string file, string reason)
+    public void Add(string file, string reason, long? line = null, long? column = null)
     {
-        lock (_gate) _errors.Add(new ContentError(file, reason));
+        lock (_gate) _errors.Add(new ContentError(file, reason, line, column));
     }
 
     public void AddRange(IEnumerable<ContentError> errors)

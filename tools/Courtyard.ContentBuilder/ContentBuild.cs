@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Courtyard.ContentBuilder.Bundling;
+using Courtyard.ContentBuilder.Diagnostics;
+using Courtyard.ContentBuilder.Fonts;
+using Courtyard.ContentBuilder.Incremental;
+using Courtyard.ContentBuilder.Materials;
+using Courtyard.ContentBuilder.Sprites;
+using Courtyard.ContentBuilder.Tables;
+
+namespace Courtyard.ContentBuilder;
+
+/// <summary>
+/// Builds the five bundles and the manifest into the shared cache, then places them in the output folder.
+/// The whole run holds the cache lock. An unchanged tree is recognised from one stamp over every input's
+/// path, size and time; otherwise each bundle is rebuilt only if its own inputs changed.
+/// </summary>
+public static class ContentBuild
+{
+    public static BuildReport Run(BuildOptions options, Action<string> log)
+    {
+        var clock = Stopwatch.StartNew();
+        var paths = new ContentPaths(Path.GetFullPath(options.ContentRoot), Path.GetFullPath(options.CacheRoot), options.Platform);
+        string output = Path.GetFullPath(options.OutputFolder);
+
+        if (!Directory.Exists(paths.ContentRoot))
+            return Failed(clock, new ContentError(paths.ContentRoot, "the content folder does not exist"));
+        if (!BuildLock.TryAcquire(paths.LockFile, options.LockTimeout, log, out var buildLock, out string lockError))
+            return Failed(clock, new ContentError(paths.LockFile, lockError));
+
+        using (buildLock)
+        {
+            Directory.CreateDirectory(paths.BundleFolder);
+            Directory.CreateDirectory(paths.StateFolder);
+            string stampFile = Path.Combine(paths.StateFolder, "tree.stamp");
+
+            if (!options.Force && IsUpToDate(paths, stampFile))
+            {
+                OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
+                return new BuildReport(true, true, [], [], clock.Elapsed);
+            }
+
+            var errors = new ContentErrors();
+            if (!NpmRestore.TryEnsure(paths.Fonts, log, out string npmError))
+                errors.Add(Path.Combine(paths.Fonts, "package-lock.json"), npmError);
+
+            var sources = ContentSources.Scan(paths, errors);
+            var catalog = sources.Catalog();
+            var manifest = new List<ManifestWriter.Entry>();
+            var rebuilt = new List<string>();
+            foreach (var plan in Plans(paths, sources, catalog, options))
+            {
+                if (TryBuildBundle(paths, plan, options.Force, errors, out var entry, out bool wasRebuilt))
+                    manifest.Add(entry!);
+                if (wasRebuilt)
+                    rebuilt.Add(plan.Name);
+            }
+
+            if (errors.Any)
+                return new BuildReport(false, false, rebuilt, errors.All, clock.Elapsed);
+
+            AtomicFile.WriteAllBytes(Path.Combine(paths.BundleFolder, paths.Platform), ManifestWriter.ToJson(paths.Platform, manifest));
+            // Taken after npm ci and the build, so what they changed in the tree is part of the stamp.
+            AtomicFile.WriteAllText(stampFile, TreeStamp(paths));
+            OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
+            return new BuildReport(true, false, rebuilt, [], clock.Elapsed);
+        }
+    }
+
+    /// <summary>The manifest (named like the platform) and the five bundle files.</summary>
+    public static IReadOnlyList<string> PublishedFiles(string platform) =>
+        [platform, .. BundleNames.All.Select(n => n + BundleNames.Suffix)];
+
+    private static IEnumerable<BundlePlan> Plans(ContentPaths paths, ContentSources sources, AssetCatalog catalog, BuildOptions options)
+    {
+        string catalogText = catalog.Describe();
+        var sprites = new SpriteStage(paths.SpriteCache, options.Parallelism);
+
+        yield return new BundlePlan(BundleNames.GameDatas,
+            fp => { TableStage.AddInputs(fp, sources.Tables); fp.Add(catalogText); },
+            errors => TableStage.Build(sources.Tables, catalog, errors));
+
+        yield return new BundlePlan(BundleNames.Textures,
+            fp => SpriteStage.AddInputs(fp, sources.Sprites),
+            errors =>
+            {
+                errors.AddRange(sources.SpriteScanErrors.All);
+                return sprites.Build(sources.Sprites, errors);
+            });
+
+        yield return new BundlePlan(BundleNames.Prefabs,
+            fp => fp.Add(ToolVersions.TemplateCode).Add(catalogText),
+            _ => new BundleContents(BundleNames.Prefabs));
+
+        yield return new BundlePlan(BundleNames.Sounds,
+            fp => fp.Add(ToolVersions.Synth),
+            _ => new BundleContents(BundleNames.Sounds));
+
+        yield return new BundlePlan(BundleNames.Others,
+            fp => { FontStage.AddInputs(fp, paths.Fonts); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
+            errors =>
+            {
+                var bundle = new BundleContents(BundleNames.Others);
+                foreach (var asset in FontStage.Build(paths.Fonts, errors).Concat(MaterialStage.Build(sources.Materials, catalog, errors)))
+                    bundle.TryAdd(asset, out _);
+                return bundle;
+            });
+    }
+
+    private static bool TryBuildBundle(ContentPaths paths, BundlePlan plan, bool force, ContentErrors errors,
+        out ManifestWriter.Entry? entry, out bool rebuilt)
+    {
+        var fingerprint = new Fingerprint().Add(ToolVersions.PipelineVersion).Add(plan.Name);
+        plan.AddInputs(fingerprint);
+        string key = fingerprint.Finish();
+        string bundlePath = Path.Combine(paths.BundleFolder, plan.Name + BundleNames.Suffix);
+        string statePath = Path.Combine(paths.StateFolder, plan.Name + ".state");
+
+        var state = BundleState.Read(statePath);
+        if (!force && state is not null && state.Fingerprint == key && File.Exists(bundlePath))
+        {
+            entry = new ManifestWriter.Entry(plan.Name, state.FileHash, state.Assets);
+            rebuilt = false;
+            return true;
+        }
+
+        rebuilt = true;
+        var stageErrors = new ContentErrors();
+        var contents = plan.Build(stageErrors);
+        if (stageErrors.Any)
+        {
+            errors.AddRange(stageErrors.All);
+            entry = null;
+            return false;
+        }
+
+        BundleFileWriter.Write(contents, bundlePath);
+        string hash = Fingerprint.HashFile(bundlePath);
+        new BundleState(key, hash, contents.Assets.Count).Write(statePath);
+        entry = new ManifestWriter.Entry(plan.Name, hash, contents.Assets.Count);
+        return true;
+    }
+
+    private static bool IsUpToDate(ContentPaths paths, string stampFile) =>
+        File.Exists(stampFile)
+        && PublishedFiles(paths.Platform).All(f => File.Exists(Path.Combine(paths.BundleFolder, f)))
+        && File.ReadAllText(stampFile) == TreeStamp(paths);
+
+    /// <summary>Every input in one hash: the tool code, and the path, size and time of every source file.</summary>
+    private static string TreeStamp(ContentPaths paths)
+    {
+        var fingerprint = new Fingerprint()
+            .Add(ToolVersions.PipelineVersion)
+            .Add(ToolVersions.TemplateCode)
+            .Add(ToolVersions.Synth)
+            .Add(paths.Platform);
+
+        foreach (var file in SourceFiles(paths.ContentRoot))
+            fingerprint.AddFileStamp(file, Path.GetRelativePath(paths.ContentRoot, file));
+        foreach (var face in FontCatalog.Faces)
+            fingerprint.AddFileStamp(FontStage.FilePath(paths.Fonts, face), face.AssetName);
+        fingerprint.Add(NpmRestore.IsCurrent(paths.Fonts) ? "fonts installed" : "fonts missing");
+        return fingerprint.Finish();
+    }
+
+    /// <summary>All files under the content folder except installed packages.</summary>
+    private static IEnumerable<string> SourceFiles(string root)
+    {
+        var pending = new Stack<string>();
+        pending.Push(root);
+        var files = new List<string>();
+        while (pending.Count > 0)
+        {
+            string folder = pending.Pop();
+            files.AddRange(Directory.EnumerateFiles(folder));
+            foreach (var child in Directory.EnumerateDirectories(folder))
+            {
+                if (Path.GetFileName(child) != "node_modules")
+                    pending.Push(child);
+            }
+        }
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    private static BuildReport Failed(Stopwatch clock, ContentError error) => new(false, false, [], [error], clock.Elapsed);
+}
