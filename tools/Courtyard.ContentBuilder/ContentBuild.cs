@@ -96,11 +96,12 @@ public static class ContentBuild
             _ => new BundleContents(BundleNames.Sounds));
 
         yield return new BundlePlan(BundleNames.Others,
-            fp => { FontStage.AddInputs(fp, paths.Fonts); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
+            fp => { FontStage.AddInputs(fp, paths.Fonts, sources.Fonts); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
             errors =>
             {
                 var bundle = new BundleContents(BundleNames.Others);
-                foreach (var asset in FontStage.Build(paths.Fonts, errors).Concat(MaterialStage.Build(sources.Materials, catalog, errors)))
+                var fonts = sources.Fonts is null ? [] : FontStage.Build(paths.Fonts, sources.Fonts, errors);
+                foreach (var asset in fonts.Concat(MaterialStage.Build(sources.Materials, catalog, errors)))
                     bundle.TryAdd(asset, out _);
                 return bundle;
             });
@@ -156,8 +157,12 @@ public static class ContentBuild
 
         foreach (var file in SourceFiles(paths.ContentRoot))
             fingerprint.AddFileStamp(file, Path.GetRelativePath(paths.ContentRoot, file));
-        foreach (var face in FontCatalog.Faces)
-            fingerprint.AddFileStamp(FontStage.FilePath(paths.Fonts, face), face.AssetName);
+        // The installed font files live in node_modules, which the walk above skips.
+        if (FontCatalog.TryLoad(paths.Fonts, out var fonts, out _))
+        {
+            foreach (var face in fonts!.Faces)
+                fingerprint.AddFileStamp(FontStage.FilePath(paths.Fonts, face), face.AssetName);
+        }
         fingerprint.Add(NpmRestore.IsCurrent(paths.Fonts) ? "fonts installed" : "fonts missing");
         return fingerprint.Finish();
     }

@@ -10,12 +10,14 @@ namespace Courtyard.ContentBuilder;
 /// <summary>The source files found under the content folder, and the names of every asset they will become.</summary>
 public sealed class ContentSources
 {
-    private ContentSources(IReadOnlyList<string> tables, IReadOnlyList<SpriteSource> sprites, ContentErrors spriteScanErrors, IReadOnlyList<string> materials)
+    private ContentSources(IReadOnlyList<string> tables, IReadOnlyList<SpriteSource> sprites, ContentErrors spriteScanErrors,
+        IReadOnlyList<string> materials, FontCatalog? fonts)
     {
         Tables = tables;
         Sprites = sprites;
         SpriteScanErrors = spriteScanErrors;
         Materials = materials;
+        Fonts = fonts;
     }
 
     public IReadOnlyList<string> Tables { get; }
@@ -23,15 +25,20 @@ public sealed class ContentSources
     /// <summary>Duplicate names and stray metas: reported with the textures bundle, which they break.</summary>
     public ContentErrors SpriteScanErrors { get; }
     public IReadOnlyList<string> Materials { get; }
+    /// <summary>None when fonts.json is broken; that error is already reported.</summary>
+    public FontCatalog? Fonts { get; }
 
     public static ContentSources Scan(ContentPaths paths, ContentErrors errors)
     {
         var spriteErrors = new ContentErrors();
+        if (!FontCatalog.TryLoad(paths.Fonts, out var fonts, out string fontError))
+            errors.Add(Path.Combine(paths.Fonts, FontCatalog.FileName), fontError);
         return new ContentSources(
             TableStage.FindSources(paths.Tables),
             SpriteSourceScanner.Scan(paths.Art, spriteErrors),
             spriteErrors,
-            MaterialStage.FindSources(paths.Materials));
+            MaterialStage.FindSources(paths.Materials),
+            fonts);
     }
 
     public AssetCatalog Catalog()
@@ -41,7 +48,7 @@ public sealed class ContentSources
             catalog.Add(BundleNames.GameDatas, AssetKind.Text, Path.GetFileNameWithoutExtension(table));
         foreach (var sprite in Sprites)
             catalog.Add(BundleNames.Textures, AssetKind.Sprite, sprite.Name);
-        foreach (var face in FontCatalog.Faces)
+        foreach (var face in Fonts?.Faces ?? [])
             catalog.Add(BundleNames.Others, AssetKind.Font, face.AssetName);
         catalog.Add(BundleNames.Others, AssetKind.Text, FontCatalog.FallbackTableName);
         foreach (var material in Materials)

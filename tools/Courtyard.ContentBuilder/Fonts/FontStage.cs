@@ -11,24 +11,26 @@ namespace Courtyard.ContentBuilder.Fonts;
 public static class FontStage
 {
     public static string FilePath(string fontsFolder, FontFace face) =>
-        Path.Combine(fontsFolder, "node_modules", face.Package, face.RelativeFile);
+        Path.Combine(fontsFolder, "node_modules", face.ModulePath);
 
-    public static void AddInputs(Fingerprint fingerprint, string fontsFolder)
+    public static void AddInputs(Fingerprint fingerprint, string fontsFolder, FontCatalog? catalog)
     {
         fingerprint.AddFileContent(Path.Combine(fontsFolder, "package-lock.json"), "fonts/package-lock.json");
-        foreach (var face in FontCatalog.Faces)
+        fingerprint.AddFileContent(Path.Combine(fontsFolder, FontCatalog.FileName), "fonts/" + FontCatalog.FileName);
+        foreach (var face in catalog?.Faces ?? [])
             fingerprint.AddFileStamp(FilePath(fontsFolder, face), face.AssetName);
     }
 
-    public static IReadOnlyList<BundleAsset> Build(string fontsFolder, ContentErrors errors)
+    public static IReadOnlyList<BundleAsset> Build(string fontsFolder, FontCatalog catalog, ContentErrors errors)
     {
+        string catalogFile = Path.Combine(fontsFolder, FontCatalog.FileName);
         var assets = new List<BundleAsset>();
-        foreach (var face in FontCatalog.Faces)
+        foreach (var face in catalog.Faces)
         {
             string path = FilePath(fontsFolder, face);
             if (!File.Exists(path))
             {
-                errors.Add(Path.Combine(fontsFolder, "package.json"), $"font {face.AssetName}: {face.Package} has no file {face.RelativeFile}; is the package pinned to the version the catalogue expects?");
+                errors.Add(catalogFile, $"font {face.AssetName}: node_modules has no {face.ModulePath}; does package.json pin the package that holds it?");
                 continue;
             }
             byte[] data = File.ReadAllBytes(path);
@@ -42,23 +44,11 @@ public static class FontStage
                 FontExtension = Path.GetExtension(path).ToLowerInvariant(),
             });
         }
-        assets.Add(FallbackTable());
-        return assets;
-    }
 
-    /// <summary>Which faces to try per language and style, so the renderer picks fonts from data rather than code.</summary>
-    private static BundleAsset FallbackTable()
-    {
-        var languages = new JsonObject();
-        for (int language = 1; language <= 7; language++)
-        {
-            var styles = new JsonObject();
-            foreach (var style in Enum.GetValues<FontStyle>())
-                styles[style.ToString()] = new JsonArray(FontCatalog.Chain(language, style).Select(n => (JsonNode)n!).ToArray());
-            languages[language.ToString(System.Globalization.CultureInfo.InvariantCulture)] = styles;
-        }
-        var json = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["Languages"] = languages }, new JsonSerializerOptions { WriteIndented = true });
-        return new BundleAsset(AssetKind.Text, FontCatalog.FallbackTableName, json, null, "content/fonts");
+        var fallbacks = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["Languages"] = catalog.Fallbacks.DeepClone() },
+            new JsonSerializerOptions { WriteIndented = true });
+        assets.Add(new BundleAsset(AssetKind.Text, FontCatalog.FallbackTableName, fallbacks, null, catalogFile));
+        return assets;
     }
 
     private static bool LooksLikeFont(byte[] data)
