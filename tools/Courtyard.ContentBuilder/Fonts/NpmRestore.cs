@@ -34,6 +34,8 @@ public static class NpmRestore
         if (!TryRun(fontsFolder, ["ci", "--ignore-scripts", "--no-audit", "--no-fund", "--loglevel=error"], out error))
             return false;
 
+        // A lock file without dependencies installs nothing and leaves no node_modules behind.
+        Directory.CreateDirectory(Path.GetDirectoryName(StampPath(fontsFolder))!);
         File.WriteAllText(StampPath(fontsFolder), LockHash(fontsFolder));
         log($"font packages installed in {started.Elapsed.TotalSeconds:0.0} s");
         return true;

@@ -60,6 +60,14 @@ public static class SvgRasterizer
                 return false;
             }
 
+            // Without its own width and height an SVG would take a size from the library's defaults.
+            var document = svg.SourceDocument;
+            if (document is null || document.Width.Type == Svg.SvgUnitType.Percentage || document.Height.Type == Svg.SvgUnitType.Percentage)
+            {
+                error = "the SVG needs a width and height in canvas units on its root element (its size as a sprite)";
+                return false;
+            }
+
             var size = picture.CullRect;
             if (!(size.Width > 0 && size.Height > 0) || float.IsInfinity(size.Width) || float.IsInfinity(size.Height))
             {
