@@ -6,6 +6,9 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     /// <summary>Rebuild every bundle even if its inputs look unchanged.</summary>
     public bool Force { get; init; }
 
+    /// <summary>The clips of the "sounds" bundle.</summary>
+    public Sounds.ISoundSource Sounds { get; init; } = Courtyard.ContentBuilder.Sounds.SynthSoundSource.Instance;
+
     /// <summary>How long to wait for another build holding the cache.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
 

@@ -4,6 +4,7 @@ using Courtyard.ContentBuilder.Diagnostics;
 using Courtyard.ContentBuilder.Fonts;
 using Courtyard.ContentBuilder.Incremental;
 using Courtyard.ContentBuilder.Materials;
+using Courtyard.ContentBuilder.Sounds;
 using Courtyard.ContentBuilder.Sprites;
 using Courtyard.ContentBuilder.Tables;
 
@@ -33,7 +34,7 @@ public static class ContentBuild
             Directory.CreateDirectory(paths.StateFolder);
             string stampFile = Path.Combine(paths.StateFolder, "tree.stamp");
 
-            if (!options.Force && IsUpToDate(paths, stampFile))
+            if (!options.Force && IsUpToDate(paths, stampFile, options))
             {
                 OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
                 return new BuildReport(true, true, [], [], clock.Elapsed);
@@ -44,7 +45,7 @@ public static class ContentBuild
                 errors.Add(Path.Combine(paths.Fonts, "package-lock.json"), npmError);
 
             var sources = ContentSources.Scan(paths, errors);
-            var catalog = sources.Catalog();
+            var catalog = sources.Catalog(options.Sounds.Names);
             var manifest = new List<ManifestWriter.Entry>();
             var rebuilt = new List<string>();
             foreach (var plan in Plans(paths, sources, catalog, options))
@@ -60,7 +61,7 @@ public static class ContentBuild
 
             AtomicFile.WriteAllBytes(Path.Combine(paths.BundleFolder, paths.Platform), ManifestWriter.ToJson(paths.Platform, manifest));
             // Taken after npm ci and the build, so what they changed in the tree is part of the stamp.
-            AtomicFile.WriteAllText(stampFile, TreeStamp(paths));
+            AtomicFile.WriteAllText(stampFile, TreeStamp(paths, options));
             OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
             return new BuildReport(true, false, rebuilt, [], clock.Elapsed);
         }
@@ -92,8 +93,8 @@ public static class ContentBuild
             _ => new BundleContents(BundleNames.Prefabs));
 
         yield return new BundlePlan(BundleNames.Sounds,
-            fp => fp.Add(ToolVersions.Synth),
-            _ => new BundleContents(BundleNames.Sounds));
+            fp => fp.Add(options.Sounds.Version).Add(string.Join('\n', options.Sounds.Names)),
+            errors => new SoundStage(options.Sounds, paths.SoundCache, options.Parallelism).Build(errors));
 
         yield return new BundlePlan(BundleNames.Others,
             fp => { FontStage.AddInputs(fp, paths.Fonts, sources.Fonts); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
@@ -141,18 +142,18 @@ public static class ContentBuild
         return true;
     }
 
-    private static bool IsUpToDate(ContentPaths paths, string stampFile) =>
+    private static bool IsUpToDate(ContentPaths paths, string stampFile, BuildOptions options) =>
         File.Exists(stampFile)
         && PublishedFiles(paths.Platform).All(f => File.Exists(Path.Combine(paths.BundleFolder, f)))
-        && File.ReadAllText(stampFile) == TreeStamp(paths);
+        && File.ReadAllText(stampFile) == TreeStamp(paths, options);
 
     /// <summary>Every input in one hash: the tool code, and the path, size and time of every source file.</summary>
-    private static string TreeStamp(ContentPaths paths)
+    private static string TreeStamp(ContentPaths paths, BuildOptions options)
     {
         var fingerprint = new Fingerprint()
             .Add(ToolVersions.PipelineVersion)
             .Add(ToolVersions.TemplateCode)
-            .Add(ToolVersions.Synth)
+            .Add(options.Sounds.Version)
             .Add(paths.Platform);
 
         foreach (var file in SourceFiles(paths.ContentRoot))

@@ -41,7 +41,7 @@ public sealed class ContentSources
             fonts);
     }
 
-    public AssetCatalog Catalog()
+    public AssetCatalog Catalog(IEnumerable<string> soundNames)
     {
         var catalog = new AssetCatalog();
         foreach (var table in Tables)
@@ -51,6 +51,8 @@ public sealed class ContentSources
         foreach (var face in Fonts?.Faces ?? [])
             catalog.Add(BundleNames.Others, AssetKind.Font, face.AssetName);
         catalog.Add(BundleNames.Others, AssetKind.Text, FontCatalog.FallbackTableName);
+        foreach (var sound in soundNames)
+            catalog.Add(BundleNames.Sounds, AssetKind.Audio, sound);
         foreach (var material in Materials)
             catalog.Add(BundleNames.Others, AssetKind.Material, Path.GetFileNameWithoutExtension(material));
         return catalog;

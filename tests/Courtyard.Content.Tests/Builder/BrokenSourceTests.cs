@@ -1,3 +1,4 @@
+using Courtyard.ContentBuilder;
 using Courtyard.ContentBuilder.Cli;
 
 namespace Courtyard.Content.Tests.Builder;
@@ -69,7 +70,8 @@ public sealed class BrokenSourceTests : IDisposable
         string path = _fixture.Write("tables/LanguageText.json", "{\"Infos\":[\n  {\"Texts\":[\"100\" \"x\"]}\n]}");
         var stdout = new StringWriter();
 
-        int exit = BuilderCli.Run(["build", "--content", _fixture.Content, "--out", _fixture.Output(), "--cache", _fixture.Cache], stdout, new StringWriter());
+        Assert.True(BuildCommand.TryParse(["--content", _fixture.Content, "--out", _fixture.Output(), "--cache", _fixture.Cache], out var options, out _));
+        int exit = BuildCommand.Print(ContentBuild.Run(options! with { Sounds = _fixture.Sounds }, _ => { }), stdout);
 
         Assert.Equal(1, exit);
         Assert.Contains($"{path}(2,", stdout.ToString());

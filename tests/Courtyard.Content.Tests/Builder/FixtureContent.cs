@@ -59,7 +59,9 @@ public sealed class FixtureContent : IDisposable
         return path;
     }
 
-    public BuildOptions Options(string output = "out") => new(Content, Output(output), Cache, "Linux") { Parallelism = 2 };
+    public ToneSoundSource Sounds { get; } = new();
+
+    public BuildOptions Options(string output = "out") => new(Content, Output(output), Cache, "Linux") { Parallelism = 2, Sounds = Sounds };
 
     public BuildReport Build(string output = "out") => ContentBuild.Run(Options(output), _ => { });
 

@@ -37,6 +37,20 @@ public sealed class IncrementalBuildTests : IDisposable
     }
 
     [Fact]
+    public void SoundsAreRenderedOnceAndComeFromTheCacheWhenOtherBundlesRebuild()
+    {
+        Assert.True(_fixture.Build().Succeeded);
+        int rendered = _fixture.Sounds.Renders;
+        File.Delete(Path.Combine(_fixture.Cache, "AssetBundles", "Linux", "sounds.bundle"));
+
+        var again = _fixture.Build();
+
+        Assert.Equal(2, rendered);
+        Assert.Contains("sounds", again.RebuiltBundles);
+        Assert.Equal(rendered, _fixture.Sounds.Renders);
+    }
+
+    [Fact]
     public void ANewOutputFolderGetsTheCachedBundlesWithoutARebuild()
     {
         Assert.True(_fixture.Build("first").Succeeded);

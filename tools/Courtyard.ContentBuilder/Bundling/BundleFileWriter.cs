@@ -42,9 +42,9 @@ public static class BundleFileWriter
         _ => throw new ArgumentOutOfRangeException(nameof(asset), "only sprites and audio clips carry a meta"),
     };
 
-    // PNGs are already compressed; deflating them again costs time and gains nothing.
+    // PNGs are already compressed and PCM deflates by about a tenth: storing both keeps builds and loads fast.
     private static CompressionLevel LevelFor(AssetKind kind) =>
-        kind == AssetKind.Sprite ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+        kind is AssetKind.Sprite or AssetKind.Audio ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
 
     private static void AddEntry(ZipArchive zip, string entryPath, byte[] data, CompressionLevel level)
     {

@@ -7,6 +7,15 @@ public static class BuildCommand
 {
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        if (!TryParse(args, out var options, out string error))
+            return BuilderCli.Fail(stderr, $"{error}\n\n{BuilderCli.Usage}");
+        var report = ContentBuild.Run(options!, line => stdout.WriteLine($"content: {line}"));
+        return Print(report, stdout);
+    }
+
+    public static bool TryParse(string[] args, out BuildOptions? options, out string error)
+    {
+        options = null;
         string? content = null, output = null, cache = null, platform = null;
         bool force = false;
         for (int i = 0; i < args.Length; i++)
@@ -18,7 +27,10 @@ public static class BuildCommand
                 continue;
             }
             if (i + 1 >= args.Length)
-                return BuilderCli.Fail(stderr, $"{arg} needs a value\n\n{BuilderCli.Usage}");
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
             string value = args[++i];
             switch (arg)
             {
@@ -26,20 +38,30 @@ public static class BuildCommand
                 case "--out": output = value; break;
                 case "--cache": cache = value; break;
                 case "--platform": platform = value; break;
-                default: return BuilderCli.Fail(stderr, $"unknown option \"{arg}\"\n\n{BuilderCli.Usage}");
+                default:
+                    error = $"unknown option \"{arg}\"";
+                    return false;
             }
         }
         if (content is null || output is null)
-            return BuilderCli.Fail(stderr, $"build needs --content and --out\n\n{BuilderCli.Usage}");
+        {
+            error = "build needs --content and --out";
+            return false;
+        }
 
-        var options = new BuildOptions(
+        options = new BuildOptions(
             content,
             output,
             cache ?? Path.Combine(Path.GetFullPath(content), "..", "artifacts", "content"),
             platform ?? BundleNames.CurrentPlatform())
         { Force = force };
+        error = "";
+        return true;
+    }
 
-        var report = ContentBuild.Run(options, line => stdout.WriteLine($"content: {line}"));
+    /// <summary>Writes the errors in MSBuild's form and a one-line summary; returns the exit code.</summary>
+    public static int Print(BuildReport report, TextWriter stdout)
+    {
         foreach (var error in report.Errors)
             stdout.WriteLine(error.ToMsBuildLine());
 
