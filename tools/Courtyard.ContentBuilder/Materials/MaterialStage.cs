@@ -30,17 +30,18 @@ public static class MaterialStage
         var assets = new List<BundleAsset>();
         foreach (var file in sources)
         {
-            if (TryBuild(file, catalog, out var asset, out string error))
+            if (TryBuild(file, catalog, out var asset, out string error, out long? line, out long? column))
                 assets.Add(asset!);
             else
-                errors.Add(file, error);
+                errors.Add(file, error, line, column);
         }
         return assets;
     }
 
-    private static bool TryBuild(string file, AssetCatalog catalog, out BundleAsset? asset, out string error)
+    private static bool TryBuild(string file, AssetCatalog catalog, out BundleAsset? asset, out string error, out long? line, out long? column)
     {
         asset = null;
+        line = column = null;
         JsonNode? root;
         try
         {
@@ -48,7 +49,8 @@ public static class MaterialStage
         }
         catch (JsonException e)
         {
-            error = $"invalid JSON: {e.Message}";
+            error = $"invalid JSON: {JsonErrorText.Describe(e)}";
+            (line, column) = JsonErrorText.Position(e);
             return false;
         }
         catch (IOException e)

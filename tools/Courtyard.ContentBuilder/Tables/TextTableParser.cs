@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Courtyard.ContentBuilder.Diagnostics;
 
 namespace Courtyard.ContentBuilder.Tables;
 
@@ -20,7 +21,8 @@ public static class TextTableParser
         }
         catch (JsonException e)
         {
-            failure = new ParseFailure($"invalid JSON: {FirstSentence(e.Message)}", e.LineNumber + 1, e.BytePositionInLine + 1);
+            var (line, column) = JsonErrorText.Position(e);
+            failure = new ParseFailure($"invalid JSON: {JsonErrorText.Describe(e)}", line, column);
             return false;
         }
 
@@ -91,11 +93,5 @@ public static class TextTableParser
     {
         failure = new ParseFailure(reason);
         return false;
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int end = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return end < 0 ? message : message[..end];
     }
 }
