@@ -9,6 +9,12 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     /// <summary>The clips of the "sounds" bundle.</summary>
     public Sounds.ISoundSource Sounds { get; init; } = Courtyard.ContentBuilder.Sounds.SynthSoundSource.Instance;
 
+    /// <summary>The template sources; by default every one found in the builder's Prefabs folder.</summary>
+    public IReadOnlyList<Prefabs.PrefabDiscovery.Found>? Prefabs { get; init; }
+
+    /// <summary>Folder of the template classes' source files, to name them in errors.</summary>
+    public string? PrefabSourceFolder { get; init; }
+
     /// <summary>How long to wait for another build holding the cache.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
 

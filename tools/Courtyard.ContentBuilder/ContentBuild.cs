@@ -4,9 +4,11 @@ using Courtyard.ContentBuilder.Diagnostics;
 using Courtyard.ContentBuilder.Fonts;
 using Courtyard.ContentBuilder.Incremental;
 using Courtyard.ContentBuilder.Materials;
+using Courtyard.ContentBuilder.Prefabs;
 using Courtyard.ContentBuilder.Sounds;
 using Courtyard.ContentBuilder.Sprites;
 using Courtyard.ContentBuilder.Tables;
+using Courtyard.Engine;
 
 namespace Courtyard.ContentBuilder;
 
@@ -46,10 +48,14 @@ public static class ContentBuild
 
             var sources = ContentSources.Scan(paths, errors);
             var catalog = sources.Catalog(options.Sounds.Names);
-            var manifest = new List<ManifestWriter.Entry>();
+            var manifest = new List<BundleInfo>();
             var rebuilt = new List<string>();
-            foreach (var plan in Plans(paths, sources, catalog, options))
+            foreach (var plan in Plans(paths, sources, catalog, options, manifest))
             {
+                // Templates are checked against the other bundles' real contents: with one of them broken,
+                // every template pointing into it would only repeat that error.
+                if (plan.Name == BundleNames.Prefabs && errors.Any)
+                    break;
                 if (TryBuildBundle(paths, plan, options.Force, errors, out var entry, out bool wasRebuilt))
                     manifest.Add(entry!);
                 if (wasRebuilt)
@@ -59,7 +65,8 @@ public static class ContentBuild
             if (errors.Any)
                 return new BuildReport(false, false, rebuilt, errors.All, clock.Elapsed);
 
-            AtomicFile.WriteAllBytes(Path.Combine(paths.BundleFolder, paths.Platform), ManifestWriter.ToJson(paths.Platform, manifest));
+            var ordered = BundleNames.All.Select(name => manifest.Single(m => m.Name == name));
+            ManifestFile.Write(paths.BundleFolder, paths.Platform, ordered);
             // Taken after npm ci and the build, so what they changed in the tree is part of the stamp.
             AtomicFile.WriteAllText(stampFile, TreeStamp(paths, options));
             OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
@@ -71,9 +78,12 @@ public static class ContentBuild
     public static IReadOnlyList<string> PublishedFiles(string platform) =>
         [platform, .. BundleNames.All.Select(n => n + BundleNames.Suffix)];
 
-    private static IEnumerable<BundlePlan> Plans(ContentPaths paths, ContentSources sources, AssetCatalog catalog, BuildOptions options)
+    /// <summary>The bundles in build order: templates last, because they are checked against the others' real contents.</summary>
+    private static IEnumerable<BundlePlan> Plans(ContentPaths paths, ContentSources sources, AssetCatalog catalog, BuildOptions options,
+        IReadOnlyList<BundleInfo> builtSoFar)
     {
         string catalogText = catalog.Describe();
+        var dataTemplates = PrefabStage.FindDataTemplates(paths.Templates);
         var sprites = new SpriteStage(paths.SpriteCache, options.Parallelism);
 
         yield return new BundlePlan(BundleNames.GameDatas,
@@ -87,10 +97,6 @@ public static class ContentBuild
                 errors.AddRange(sources.SpriteScanErrors.All);
                 return sprites.Build(sources.Sprites, errors);
             });
-
-        yield return new BundlePlan(BundleNames.Prefabs,
-            fp => fp.Add(ToolVersions.TemplateCode).Add(catalogText),
-            _ => new BundleContents(BundleNames.Prefabs));
 
         yield return new BundlePlan(BundleNames.Sounds,
             fp => fp.Add(options.Sounds.Version).Add(string.Join('\n', options.Sounds.Names)),
@@ -106,10 +112,22 @@ public static class ContentBuild
                     bundle.TryAdd(asset, out _);
                 return bundle;
             });
+
+        yield return new BundlePlan(BundleNames.Prefabs,
+            fp =>
+            {
+                fp.Add(ToolVersions.TemplateCode);
+                foreach (var file in dataTemplates)
+                    fp.AddFileContent(file, Path.GetRelativePath(paths.Templates, file));
+                foreach (var info in builtSoFar)
+                    fp.Add(info.Name).Add(info.Hash);
+            },
+            errors => new PrefabStage(options.Prefabs ?? PrefabDiscovery.FindIn(typeof(ContentBuild).Assembly), dataTemplates, options.PrefabSourceFolder)
+                .Build(paths.BundleFolder, errors));
     }
 
     private static bool TryBuildBundle(ContentPaths paths, BundlePlan plan, bool force, ContentErrors errors,
-        out ManifestWriter.Entry? entry, out bool rebuilt)
+        out BundleInfo? entry, out bool rebuilt)
     {
         var fingerprint = new Fingerprint().Add(ToolVersions.PipelineVersion).Add(plan.Name);
         plan.AddInputs(fingerprint);
@@ -120,7 +138,7 @@ public static class ContentBuild
         var state = BundleState.Read(statePath);
         if (!force && state is not null && state.Fingerprint == key && File.Exists(bundlePath))
         {
-            entry = new ManifestWriter.Entry(plan.Name, state.FileHash, state.Assets);
+            entry = new BundleInfo { Name = plan.Name, Hash = state.FileHash, Assets = state.Assets };
             rebuilt = false;
             return true;
         }
@@ -135,10 +153,13 @@ public static class ContentBuild
             return false;
         }
 
-        BundleFileWriter.Write(contents, bundlePath);
-        string hash = Fingerprint.HashFile(bundlePath);
-        new BundleState(key, hash, contents.Assets.Count).Write(statePath);
-        entry = new ManifestWriter.Entry(plan.Name, hash, contents.Assets.Count);
+        entry = BundleFileWriter.Write(contents, paths.BundleFolder, stageErrors);
+        if (entry is null)
+        {
+            errors.AddRange(stageErrors.All);
+            return false;
+        }
+        new BundleState(key, entry.Hash, entry.Assets).Write(statePath);
         return true;
     }
 

@@ -7,6 +7,7 @@ public sealed record ContentPaths(string ContentRoot, string CacheRoot, string P
     public string Art => Path.Combine(ContentRoot, "art");
     public string Materials => Path.Combine(ContentRoot, "materials");
     public string Fonts => Path.Combine(ContentRoot, "fonts");
+    public string Templates => Path.Combine(ContentRoot, "templates");
     public string FontModules => Path.Combine(Fonts, "node_modules");
 
     public string LockFile => Path.Combine(CacheRoot, "build.lock");

@@ -4,6 +4,7 @@ using Courtyard.ContentBuilder.Fonts;
 using Courtyard.ContentBuilder.Materials;
 using Courtyard.ContentBuilder.Sprites;
 using Courtyard.ContentBuilder.Tables;
+using Courtyard.Engine;
 
 namespace Courtyard.ContentBuilder;
 

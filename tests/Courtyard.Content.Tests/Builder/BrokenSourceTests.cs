@@ -37,6 +37,50 @@ public sealed class BrokenSourceTests : IDisposable
         Assert.Contains(reason, error.Reason);
     }
 
+    public static TheoryData<string, string> BrokenTemplateSources => new()
+    {
+        // class name, a fragment the reason must contain
+        { nameof(MissingSpritePrefab), "sprite \"NoSuchSprite\" is not in the textures bundle" },
+        { nameof(OutsideReferencePrefab), "outside the template" },
+        { nameof(ThrowingPrefab), "threw InvalidOperationException: layout table is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTemplateSources))]
+    public void ABrokenTemplateSourceFailsNamingItsFile(string className, string reason)
+    {
+        _fixture.Prefabs.Add((Courtyard.ContentBuilder.Prefabs.IPrefabSource)Activator.CreateInstance(
+            typeof(FixtureWindow).Assembly.GetType("Courtyard.Content.Tests.Builder." + className)!)!);
+
+        var report = _fixture.Build();
+
+        var error = Assert.Single(report.Errors);
+        Assert.EndsWith("FixturePrefabs.cs", error.File);
+        Assert.Contains(reason, error.Reason);
+    }
+
+    public static TheoryData<string, string> BrokenDataTemplates => new()
+    {
+        { """{"root":{"name":"W","components":[{"type":"Image","fields":{"Sprit":null}}]}}""", "Image has no field \"Sprit\"" },
+        { """{"root":{"name":"W","components":[{"type":"Imagee"}]}}""", "unknown component type \"Imagee\"" },
+        { """{"root":{"name":"W","components":[{"type":"Image","fields":{"Sprite":{"$asset":"textures/Gone"}}}]}}""", "textures/Gone" },
+        { """{"root":{"name":"W","components":[{"type":"Button","fields":{"TargetGraphic":{"$ref":99}}}]}}""", "unknown id 99" },
+        { """{"root":{"name":"W",""", "not a template" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDataTemplates))]
+    public void ABrokenDataTemplateFailsNamingTheFile(string json, string reason)
+    {
+        string path = _fixture.Write("templates/Window_Data.json", json);
+
+        var report = _fixture.Build();
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(path, error.File);
+        Assert.Contains(reason, error.Reason);
+    }
+
     [Fact]
     public void ATableThatStopsMatchingTheArtFailsEvenThoughTheTableIsUnchanged()
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using Courtyard.ContentBuilder;
+using Courtyard.ContentBuilder.Prefabs;
 
 namespace Courtyard.Content.Tests.Builder;
 
@@ -61,7 +62,20 @@ public sealed class FixtureContent : IDisposable
 
     public ToneSoundSource Sounds { get; } = new();
 
-    public BuildOptions Options(string output = "out") => new(Content, Output(output), Cache, "Linux") { Parallelism = 2, Sounds = Sounds };
+    /// <summary>The template sources the fixture builds; tests add broken ones.</summary>
+    public List<IPrefabSource> Prefabs { get; } = [new FixtureWindow()];
+
+    public BuildOptions Options(string output = "out") => new(Content, Output(output), Cache, "Linux")
+    {
+        Parallelism = 2,
+        Sounds = Sounds,
+        Prefabs = Prefabs.Select(p => new PrefabDiscovery.Found(p, p.GetType())).ToArray(),
+        PrefabSourceFolder = SourceFolder(),
+    };
+
+    /// <summary>This test project's own folder, so errors about fixture templates name their .cs file.</summary>
+    private static string? SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string thisFile = "") =>
+        Path.GetDirectoryName(thisFile);
 
     public BuildReport Build(string output = "out") => ContentBuild.Run(Options(output), _ => { });
 

@@ -32,8 +32,9 @@ public sealed class IncrementalBuildTests : IDisposable
         _fixture.Write("tables/LanguageText.json", """{"Infos":[{"Texts":["100","开始","Start","Start","Начать","Commencer","開始","시작"]}]}""");
         var afterTable = _fixture.Build();
 
-        Assert.Equal(["textures"], afterArt.RebuiltBundles);
-        Assert.Equal(["gamedatas"], afterTable.RebuiltBundles);
+        // Templates are checked against the other bundles, so they follow any of them.
+        Assert.Equal(["textures", "prefabs"], afterArt.RebuiltBundles);
+        Assert.Equal(["gamedatas", "prefabs"], afterTable.RebuiltBundles);
     }
 
     [Fact]

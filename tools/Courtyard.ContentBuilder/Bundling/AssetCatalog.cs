@@ -1,3 +1,5 @@
+using Courtyard.Engine;
+
 namespace Courtyard.ContentBuilder.Bundling;
 
 /// <summary>

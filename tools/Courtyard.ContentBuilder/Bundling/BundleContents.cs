@@ -1,3 +1,5 @@
+using Courtyard.Engine;
+
 namespace Courtyard.ContentBuilder.Bundling;
 
 /// <summary>The assets of one bundle, with names kept unique within each kind.</summary>

@@ -1,56 +1,25 @@
-using System.IO.Compression;
+using Courtyard.ContentBuilder.Diagnostics;
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
 
 namespace Courtyard.ContentBuilder.Bundling;
 
-/// <summary>Writes one bundle archive. The file appears whole or not at all (written aside, then renamed).</summary>
+/// <summary>Writes one bundle with the engine's writer; an asset the writer refuses is reported against its source file.</summary>
 public static class BundleFileWriter
 {
-    // Fixed entry times keep the archive's bytes, and so its manifest hash, the same for the same assets.
-    private static readonly DateTimeOffset EntryTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
-    public static void Write(BundleContents contents, string path)
+    public static BundleInfo? Write(BundleContents contents, string folder, ContentErrors errors)
     {
-        string temp = path + ".tmp-" + Environment.ProcessId;
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+        var writer = new BundleWriter(contents.BundleName);
+        bool ok = true;
+        foreach (var asset in contents.Assets)
         {
-            foreach (var asset in contents.Assets)
-            {
-                AddEntry(zip, EntryPath(asset), asset.Data, LevelFor(asset.Kind));
-                if (asset.Meta is not null)
-                    AddEntry(zip, MetaPath(asset), asset.Meta, CompressionLevel.Optimal);
-            }
+            using var capture = new LogCapture();
+            if (asset.AddTo(writer))
+                continue;
+            string reason = capture.Errors.LastOrDefault() ?? "the bundle writer refused it";
+            errors.Add(asset.Source, $"{asset.Kind} \"{asset.Name}\": {reason}");
+            ok = false;
         }
-        File.Move(temp, path, overwrite: true);
-    }
-
-    public static string EntryPath(BundleAsset asset) => asset.Kind switch
-    {
-        AssetKind.Text => $"text/{asset.Name}.txt",
-        AssetKind.Sprite => $"sprites/{asset.Name}.png",
-        AssetKind.Audio => $"audio/{asset.Name}.wav",
-        AssetKind.Font => $"fonts/{asset.Name}{asset.FontExtension}",
-        AssetKind.Material => $"materials/{asset.Name}.json",
-        AssetKind.Template => $"templates/{asset.Name}.json",
-        _ => throw new ArgumentOutOfRangeException(nameof(asset)),
-    };
-
-    private static string MetaPath(BundleAsset asset) => asset.Kind switch
-    {
-        AssetKind.Sprite => $"sprites/{asset.Name}.json",
-        AssetKind.Audio => $"audio/{asset.Name}.json",
-        _ => throw new ArgumentOutOfRangeException(nameof(asset), "only sprites and audio clips carry a meta"),
-    };
-
-    // PNGs are already compressed and PCM deflates by about a tenth: storing both keeps builds and loads fast.
-    private static CompressionLevel LevelFor(AssetKind kind) =>
-        kind is AssetKind.Sprite or AssetKind.Audio ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
-
-    private static void AddEntry(ZipArchive zip, string entryPath, byte[] data, CompressionLevel level)
-    {
-        var entry = zip.CreateEntry(entryPath, level);
-        entry.LastWriteTime = EntryTime;
-        using var stream = entry.Open();
-        stream.Write(data);
+        return ok ? writer.Write(folder) : null;
     }
 }

@@ -54,7 +54,10 @@ public static class BuildCommand
             output,
             cache ?? Path.Combine(Path.GetFullPath(content), "..", "artifacts", "content"),
             platform ?? BundleNames.CurrentPlatform())
-        { Force = force };
+        {
+            Force = force,
+            PrefabSourceFolder = Path.GetFullPath(Path.Combine(content, "..", "tools", "Courtyard.ContentBuilder", "Prefabs")),
+        };
         error = "";
         return true;
     }

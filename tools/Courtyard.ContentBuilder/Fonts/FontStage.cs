@@ -39,15 +39,12 @@ public static class FontStage
                 errors.Add(path, $"font {face.AssetName}: not a TrueType or OpenType font");
                 continue;
             }
-            assets.Add(new BundleAsset(AssetKind.Font, face.AssetName, data, null, path)
-            {
-                FontExtension = Path.GetExtension(path).ToLowerInvariant(),
-            });
+            assets.Add(BundleAsset.Font(face.AssetName, data, Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase), path));
         }
 
         var fallbacks = JsonSerializer.SerializeToUtf8Bytes(new JsonObject { ["Languages"] = catalog.Fallbacks.DeepClone() },
             new JsonSerializerOptions { WriteIndented = true });
-        assets.Add(new BundleAsset(AssetKind.Text, FontCatalog.FallbackTableName, fallbacks, null, catalogFile));
+        assets.Add(BundleAsset.Text(FontCatalog.FallbackTableName, fallbacks, catalogFile));
         return assets;
     }
 

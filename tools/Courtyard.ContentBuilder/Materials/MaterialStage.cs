@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Courtyard.ContentBuilder.Bundling;
 using Courtyard.ContentBuilder.Diagnostics;
 using Courtyard.ContentBuilder.Incremental;
+using Courtyard.Engine;
 
 namespace Courtyard.ContentBuilder.Materials;
 
@@ -66,7 +67,6 @@ public static class MaterialStage
         if (obj["shader"] is not JsonValue shaderValue || !shaderValue.TryGetValue(out string? shader) || string.IsNullOrWhiteSpace(shader))
             return Fail("\"shader\" must name the shader the renderer draws this material with", out error);
 
-        var normalised = new JsonObject { ["shader"] = shader };
         if (!TrySection(obj, "floats", out var floats, out error, value =>
                 value is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? JsonValue.Create(d) : null,
                 "a number"))
@@ -85,11 +85,14 @@ public static class MaterialStage
                 return Fail($"texture \"{parameter}\" names \"{sprite}\", which is not a sprite in content/art", out error);
         }
 
-        normalised["floats"] = floats;
-        normalised["vectors"] = vectors;
-        normalised["textures"] = textures;
-        asset = new BundleAsset(AssetKind.Material, Path.GetFileNameWithoutExtension(file),
-            JsonSerializer.SerializeToUtf8Bytes(normalised, new JsonSerializerOptions { WriteIndented = true }), null, file);
+        var record = new MaterialRecord
+        {
+            shader = shader,
+            floats = floats.ToDictionary(p => p.Key, p => (float)p.Value!.GetValue<double>()),
+            vectors = vectors.ToDictionary(p => p.Key, p => p.Value!.AsArray().Select(n => (float)n!.GetValue<double>()).ToArray()),
+            textures = textures.ToDictionary(p => p.Key, p => p.Value!.GetValue<string>()),
+        };
+        asset = BundleAsset.Material(Path.GetFileNameWithoutExtension(file), record, file);
         error = "";
         return true;
     }

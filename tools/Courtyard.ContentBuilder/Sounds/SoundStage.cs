@@ -1,4 +1,3 @@
-using System.Text;
 using Courtyard.ContentBuilder.Bundling;
 using Courtyard.ContentBuilder.Diagnostics;
 using Courtyard.ContentBuilder.Incremental;
@@ -12,8 +11,6 @@ namespace Courtyard.ContentBuilder.Sounds;
 /// </summary>
 public sealed class SoundStage
 {
-    private static readonly byte[] LoopMeta = Encoding.UTF8.GetBytes("""{"loop":true}""");
-
     private readonly ISoundSource _source;
     private readonly string _cacheRoot;
     private readonly int _parallelism;
@@ -42,7 +39,7 @@ public sealed class SoundStage
         {
             if (clips[i] is not var (wav, loop))
                 continue;
-            bundle.TryAdd(new BundleAsset(AssetKind.Audio, names[i], wav, loop ? LoopMeta : null, "tools/Courtyard.Synth"), out _);
+            bundle.TryAdd(BundleAsset.Audio(names[i], wav, loop, "tools/Courtyard.Synth"), out _);
         }
         return bundle;
     }

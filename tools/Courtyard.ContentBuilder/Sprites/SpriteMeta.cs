@@ -73,19 +73,16 @@ public sealed record SpriteMeta(float PivotX, float PivotY, float Left, float Bo
         return true;
     }
 
-    /// <summary>The bundle's meta: the same pivot, borders in pixels, and the pixels per canvas unit we rendered at.</summary>
-    public byte[] ToBundleJson(int pixelsPerCanvasUnit)
+    /// <summary>
+    /// The bundle's meta: the same pivot, borders in pixels, and pixels per unit scaled so the sprite's native
+    /// size is its size in canvas units (the engine's unit is 100 pixels per unit at 1×).
+    /// </summary>
+    public Courtyard.Engine.SpriteMeta ToEngineMeta(int pixelsPerCanvasUnit) => new()
     {
-        var json = new JsonObject
-        {
-            ["pivot"] = new JsonArray(Num(PivotX), Num(PivotY)),
-            ["border"] = new JsonArray(Num(Left * pixelsPerCanvasUnit), Num(Bottom * pixelsPerCanvasUnit), Num(Right * pixelsPerCanvasUnit), Num(Top * pixelsPerCanvasUnit)),
-            ["pixelsPerUnit"] = pixelsPerCanvasUnit * 100,
-        };
-        return JsonSerializer.SerializeToUtf8Bytes(json);
-    }
-
-    private static JsonNode Num(float value) => JsonValue.Create(Math.Round((double)value, 4))!;
+        pivot = [PivotX, PivotY],
+        border = [Left * pixelsPerCanvasUnit, Bottom * pixelsPerCanvasUnit, Right * pixelsPerCanvasUnit, Top * pixelsPerCanvasUnit],
+        pixelsPerUnit = pixelsPerCanvasUnit * 100,
+    };
 
     private static bool TryNumbers(JsonNode? node, int count, out float[] values)
     {

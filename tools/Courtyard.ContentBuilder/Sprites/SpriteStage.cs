@@ -79,7 +79,7 @@ public sealed class SpriteStage
             return null;
         }
 
-        return new BundleAsset(AssetKind.Sprite, source.Name, png, meta.ToBundleJson(SvgRasterizer.Oversampling), source.SvgPath);
+        return BundleAsset.Sprite(source.Name, png, meta.ToEngineMeta(SvgRasterizer.Oversampling), source.SvgPath);
     }
 
     private static bool TryReadMeta(string path, out SpriteMeta meta, out string error)

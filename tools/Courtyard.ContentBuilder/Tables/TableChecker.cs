@@ -1,6 +1,7 @@
 using System.Globalization;
 using Courtyard.ContentBuilder.Bundling;
 using Courtyard.ContentBuilder.Diagnostics;
+using Courtyard.Engine;
 
 namespace Courtyard.ContentBuilder.Tables;
 

@@ -45,7 +45,7 @@ public static class TableStage
                 continue;
             }
             tables.Add(table!);
-            bundle.TryAdd(new BundleAsset(AssetKind.Text, name, bytes, null, file), out _);
+            bundle.TryAdd(BundleAsset.Text(name, bytes, file), out _);
         }
 
         new TableChecker(catalog, errors).Check(tables);
