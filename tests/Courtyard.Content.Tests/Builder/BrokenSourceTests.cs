@@ -18,6 +18,7 @@ public sealed class BrokenSourceTests : IDisposable
         { "tables/Chats.json", """{"Infos":[{"Texts":["3","1;2"]}],"Extra":1}""", "unexpected member \"Extra\"" },
         { "art/items/Broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect", "not a readable SVG" },
         { "art/items/NoSize.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"></svg>", "width and height in canvas units" },
+        { "art/title/Logo.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><text>字</text></svg>", "convert the lettering to paths" },
         { "art/ui/Button.json", """{"pivot":[0.5,0.5],"border":[40,0,40,0]}""", "do not fit" },
         { "materials/Shimmer.json", """{"shader":"HeatShimmer","textures":{"_NoiseTex":"NoSuchSprite"}}""", "\"NoSuchSprite\", which is not a sprite" },
         { "fonts/fonts.json", """{"faces":{"Serif":"../../secret.ttf"},"fallbacks":{}}""", "inside node_modules" },

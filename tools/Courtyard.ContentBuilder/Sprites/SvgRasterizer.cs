@@ -68,6 +68,13 @@ public static class SvgRasterizer
                 return false;
             }
 
+            // The build has no system fonts, so SVG text would silently vanish from the sprite.
+            if (document.Descendants().OfType<Svg.SvgTextBase>().Any())
+            {
+                error = "the SVG contains <text>, which the build cannot draw (it has no system fonts); convert the lettering to paths";
+                return false;
+            }
+
             var size = picture.CullRect;
             if (!(size.Width > 0 && size.Height > 0) || float.IsInfinity(size.Width) || float.IsInfinity(size.Height))
             {
