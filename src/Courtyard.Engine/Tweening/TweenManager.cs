@@ -22,6 +22,9 @@ public sealed class TweenManager
 
     internal void Detach(Tween t) => _tweens.Remove(t);
 
+    /// <summary>Advances every tween by one step (benchmarks and tests; the world calls this each frame).</summary>
+    public void UpdateForTest(float dt) => Update(dt, dt);
+
     internal void Update(float dt, float unscaledDt)
     {
         int count = _tweens.Count;

@@ -36,7 +36,8 @@ public sealed class ScrollView : Component, IDragStartHandler, IDragHandler, IDr
     public void OnDragStart(PointerEvent e)
     {
         if (Content == null) return;
-        if (!RectBox.ScreenPointToLocalPoint(View, e.Position, e.Camera, out _pointerStart)) return;
+        // From the press point, so the content stays under the finger after the drag threshold.
+        if (!RectBox.ScreenPointToLocalPoint(View, e.PressPosition, e.Camera, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _prevPosition = _contentStart;
         _dragging = true;
