@@ -29,8 +29,11 @@ STONED = '#8d8270'
 PLASTER = '#ece2cc'
 
 
+DEC = [1]
+
+
 def f(v):
-    s = '%.1f' % v
+    s = ('%.' + str(DEC[0]) + 'f') % v
     if s.endswith('.0'):
         s = s[:-2]
     if s == '-0':
@@ -256,7 +259,12 @@ class SVG:
         s = ['<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">' % (self.w, self.h, self.w, self.h)]
         if self.defs:
             s.append('<defs>' + ''.join(self.defs) + '</defs>')
+        off = getattr(self, 'offset', None)
+        if off:
+            s.append('<g transform="translate(%s,%s)">' % (f(-off[0]), f(-off[1])))
         s.extend(self.body)
+        if off:
+            s.append('</g>')
         s.append('</svg>')
         with open(p, 'w') as fh:
             fh.write('\n'.join(s))
@@ -503,7 +511,7 @@ def wall(svg, x, y, w, h, color=PLASTER, coping=True, tile=JADE, tile_d=JADED, c
         svg.brush(pts, 1.2, INKW, 0.55)
 
 
-def bamboo(svg, x, y0, y1, w=10, lean=0.0, leaves=True, seed=0, op=1.0):
+def bamboo(svg, x, y0, y1, w=10, lean=0.0, leaves=True, seed=0, op=1.0, density=1.0):
     r = random.Random(seed)
     segs = int((y1 - y0) / 48) + 1
     for i in range(segs):
@@ -516,14 +524,14 @@ def bamboo(svg, x, y0, y1, w=10, lean=0.0, leaves=True, seed=0, op=1.0):
         svg.brush([(xb - w / 2 - 1, yb + 1), (xb + w / 2 + 1, yb + 1)], 2.4, INK, 0.8 * op)
     svg.brush([(x - w / 2, y1), (x + lean * (y1 - y0) - w / 2, y0)], 1.4, INK, 0.6 * op, n=1)
     if leaves:
-        for k in range(int((y1 - y0) / 40) + 2):
+        for k in range(int(((y1 - y0) / 40 + 2) * density)):
             yy = y0 + r.uniform(0, (y1 - y0) * 0.6)
             xx = x + lean * (y1 - yy)
             for j in range(r.randint(2, 4)):
                 a = r.uniform(-0.9, 0.9) + (math.pi if r.random() < 0.5 else 0)
                 l = r.uniform(26, 46)
                 ex, ey = xx + math.cos(a) * l, yy + math.sin(a) * l * 0.5 + l * 0.3
-                svg.brush([(xx, yy), ((xx + ex) / 2, (yy + ey) / 2 - 3), (ex, ey)], r.uniform(6, 9), JADED, 0.85 * op, t0=0.1, t1=0.8)
+                svg.brush([(xx, yy), ((xx + ex) / 2, (yy + ey) / 2 - 3), (ex, ey)], r.uniform(6, 9), JADED, 0.85 * op, t0=0.1, t1=0.8, n=2)
 
 
 def tree_foliage(svg, cx, cy, rx, ry, color=JADE, dark=JADED, light=JADEL, seed=0, clumps=14, op=1.0, blossoms=None):
@@ -548,13 +556,13 @@ def tree_foliage(svg, cx, cy, rx, ry, color=JADE, dark=JADED, light=JADEL, seed=
         svg.path(blob(x, y, rx * 0.14, ry * 0.1, 8, 0.2, r), light, 0.55 * op, blur=2)
     # ink dots (moss dots of landscape painting)
     dots = []
-    for i in range(clumps * 3):
+    for i in range(clumps * 2):
         a = r.uniform(0, 2 * math.pi)
         d = r.uniform(0.3, 1.0)
         x = cx + math.cos(a) * rx * d
         y = cy + math.sin(a) * ry * d
         dots.append('M%s,%sl%s,%s' % (f(x), f(y), f(r.uniform(-3, 3)), f(r.uniform(1, 3))))
-    svg.line(''.join(dots), INK, 2.6, 0.55 * op)
+    svg.line(''.join(dots), INK, 2.2, 0.4 * op)
     if blossoms:
         for i in range(clumps * 2):
             x = cx + r.uniform(-rx, rx) * 0.85
@@ -623,3 +631,22 @@ def meta(rel, pivot=None, border=None):
         o['border'] = border
     with open(p, 'w') as fh:
         json.dump(o, fh)
+
+
+LAYOUT = {}
+
+
+def overlay(group, name, x0, y0, w, h, seed=7, bg=None):
+    """An SVG for a scene part drawn in scene coordinates; its centre is recorded in the group's _layout.json."""
+    s = SVG(int(round(w)), int(round(h)), seed)
+    s.offset = (x0, y0)
+    LAYOUT.setdefault(group, {})[name] = {'in': bg, 'center': [round(x0 + w / 2, 1), round(y0 + h / 2, 1)], 'size': [int(round(w)), int(round(h))]}
+    return s
+
+
+def save_layout(group, scene_w=1136, scene_h=640, note=''):
+    import json
+    p = os.path.join(ROOT, group, '_layout.json')
+    d = {'note': note or 'Centres of the parts in the coordinates of their background (origin top-left, y down, canvas units).', 'scene': [scene_w, scene_h], 'parts': LAYOUT.get(group, {})}
+    with open(p, 'w') as fh:
+        json.dump(d, fh, indent=1, sort_keys=True)

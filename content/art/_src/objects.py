@@ -219,11 +219,15 @@ def bow(s, x, y, k=1.0):
     s.brush(t([(30, -14), (36, 14)]), 10 * k, VERM, 1, n=1)
 
 
-def leaf(s, x, y, k=1.0, rot=0, color=OCHRE, seed=0):
+def leaf(s, x, y, k=1.0, rot=0, color=OCHRE, seed=0, simple=False):
     a = math.radians(rot)
     R = lambda pts: [(x + (px * math.cos(a) - py * math.sin(a)) * k, y + (px * math.sin(a) + py * math.cos(a)) * k) for px, py in pts]
     pts = R([(-30, 0), (-10, -14), (16, -12), (30, 0), (16, 12), (-10, 14)])
     s.path(smooth(pts), color)
+    if simple:
+        s.path(smooth(pts), 'none', extra=' stroke="%s" stroke-width="%s" stroke-opacity="0.7"' % (INK, f(1.6 * k)))
+        s.line(poly(R([(-30, 0), (26, 0)]), False), INK, 1.2 * k, 0.6)
+        return
     s.brush(R([(-34, 0), (28, 0)]), 1.6 * k, INK, 0.7)
     for i in (-14, 0, 14):
         s.brush(R([(i, 0), (i + 8, -8)]), 1 * k, INK, 0.5)
