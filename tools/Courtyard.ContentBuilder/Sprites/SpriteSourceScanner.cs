@@ -43,6 +43,8 @@ public static class SpriteSourceScanner
         var used = sources.Where(s => s.MetaPath is not null).Select(s => Path.GetFullPath(s.MetaPath!)).ToHashSet();
         return Directory.EnumerateFiles(artRoot, "*.json", SearchOption.AllDirectories)
             .Where(f => !IsHidden(artRoot, f))
+            // "_layout.json" and the like are the artist's notes for the scene builders, not sprite metas.
+            .Where(f => !Path.GetFileName(f).StartsWith('_') && !Path.GetFileName(f).StartsWith('.'))
             .Where(f => !File.Exists(Path.ChangeExtension(f, ".svg")))
             .Where(f => !used.Contains(Path.GetFullPath(f)))
             .OrderBy(f => f, StringComparer.Ordinal);
