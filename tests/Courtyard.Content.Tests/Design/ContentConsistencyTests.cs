@@ -347,6 +347,55 @@ public sealed class ContentConsistencyTests
         }
     }
 
+    /// <summary>Items that the mission scripts name in their code (selected, given, deleted).</summary>
+    private static readonly string[] s_itemsNamedByScripts =
+    {
+        "M1XuanPaper", "M1YanTai", "M2YanTai", "M3InkStick", "M3Broom", "M6Bow", "M3WhiteChess", "M3BlackChess", "M2Table2Paper", "M2Bird",
+        "M3BroomHook", "M3PoolBox", "M8Fish", "M11FishFood", "M7Sword", "M8StringTip", "M10RedPen", "M5Spell1", "M5Spell2", "M5Spell3",
+        "M5Spell4", "M5Spell5", "M6Key", "M6Key2", "M1YuZong", "M1Abacus", "M6PaintBlock1", "M6PaintBlock2", "M1PaintBlock3", "M1PaintBlock4",
+        "M6FireSuriko", "M6Gear", "M10Book", "M10RedBowl", "M4FlowerBlue", "M1FlowerPurple", "M5FlowerYellow", "M2FlowerWhite", "M5BowlWater",
+        "M8BlueBowl", "M8PurpleBowl", "M8YellowBowl", "M8WhiteBowl", "M8YellowPen", "M8BluePen", "M8PurplePen", "M8WhitePen", "M2WindowPen",
+        "M2Pen", "M3Paint", "M8PoolBox", "M4Hummer", "M3WaterBall", "M7LeftMask", "M6RightMask", "M9Shadow1", "M9Shadow2", "M9Shadow3",
+        "M11Music", "M11Paint", "M11Needle", "M11Book", "M13Medicine", "M13Ointment",
+    };
+
+    /// <summary>Operation keys whose hotspots the scripts expect the scenes to provide (they test them or hook them).</summary>
+    private static readonly string[] s_hotspotsNamedByScripts =
+    {
+        "GetM1XuanPaper", "GetM2YanTai", "GetM3InkStick", "DrawM1Paint", "SetM1Vase", "DrawM2Paint", "CleanM1YanTai", "SetM3InkStick",
+        "GetM2Key", "MillM2BeanPowder", "SetM3BeanPowder", "ShovelM3Ground1", "ShovelM3Ground2", "SetM5Candle", "GetM5ChatBook", "M5Kneel",
+        "M5WashHand", "M5WipeHand", "OpenM6LeftTable", "OpenM6RightTable", "OpenM6LeftTable2", "OpenM6RightTable2", "OpenM6Room", "GetM7Sword",
+        "HookBukkit", "SetM8BukkitRope", "PullM8Bukkit", "GetM10Book", "GetM11Map", "SetM13Gauze",
+    };
+
+    [Fact]
+    public void Every_item_and_hotspot_the_scripts_name_has_its_place_in_the_plans()
+    {
+        var design = DesignModel.Load();
+        var items = ReadTable("BagItems").Select(r => r[0]).ToHashSet();
+        var missingItems = s_itemsNamedByScripts.Concat(Enumerable.Range(1, 15).Select(n => "Jigsaw1Part" + n))
+            .Where(i => !items.Contains(i)).ToList();
+        Assert.True(missingItems.Count == 0, "items the scripts use but the tables lack: " + string.Join(", ", missingItems));
+        var missingHotspots = s_hotspotsNamedByScripts.Where(op => !design.Hotspots.ContainsKey(op)).ToList();
+        Assert.True(missingHotspots.Count == 0, "operations without a hotspot: " + string.Join(", ", missingHotspots));
+        Assert.Equal("OpenM9Door", Str(design.Puzzles["Pop9_DoorLock"].Data, "Operation"));
+
+        foreach (var (mission, data) in design.Missions)
+        {
+            var pictures = Strings(data["Pictures"]).ToHashSet();
+            foreach (var chapterLock in (data["ChapterLocks"] as JsonArray) ?? new JsonArray())
+            {
+                Assert.True(pictures.Contains(Str(chapterLock, "Image")!), $"{mission}: chapter lock image {Str(chapterLock, "Image")} is not drawn");
+            }
+
+            foreach (var door in design.Doors(mission).Where(d => Int(d, "MinChapter", 1) > 1))
+            {
+                Assert.True(((data["ChapterLocks"] as JsonArray) ?? new JsonArray()).Any(l => Int(l, "Chapter", 0) == Int(door, "MinChapter", 1)),
+                    $"{mission}: the door to {Str(door, "To")} opens in chapter {Int(door, "MinChapter", 1)} but no chapter lock opens it");
+            }
+        }
+    }
+
     public static TheoryData<int> Endings => new() { 1, 2, 3 };
 
     [Theory]
