@@ -426,19 +426,21 @@ public sealed class ContentConsistencyTests
 
     public static TheoryData<string, string> BrokenWalkthroughs => new()
     {
-        { "skip taking the clean ink stone", "drop:Tap=GetM2YanTai" },
-        { "paint the door before inking the brush", "move:Tap=DrawM1Paint>Tap=DipM1Brush" },
-        { "dialogue 7 before the ink stick", "move:Chat=7>Tap=GetM3InkStick" },
-        { "leave the main room before painting its door", "move:Go=Mission2>Tap=DrawM1Paint" },
-        { "fight without the fifth seal", "drop:Spell=M5SpellPaper5" },
+        { "drop:Tap=GetM2YanTai", "\"GetM2YanTai\" done" },
+        { "move:Tap=DrawM1Paint>Tap=DipM1Brush", "needs \"M1InkBrush\" in the bag" },
+        { "move:Chat=7>Tap=GetM3InkStick", "dialogue 7 needs \"GetM3InkStick\" done" },
+        { "move:Go=Mission2>Tap=DrawM1Paint", "the door to Mission2 needs \"DrawM1Paint\" done" },
+        { "drop:Spell=M5SpellPaper5", "needs \"M5Spell5\" in the bag" },
+        { "move:Chat=27>Tap=M5WashHand", "dialogue 27 is not started in Mission5" },
+        { "move:Map=Mission1>Tap=GetM10Book", "the map switches Mission10 to Mission5" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenWalkthroughs))]
-    public void The_simulation_rejects_a_broken_walkthrough(string because, string edit)
+    public void The_simulation_rejects_a_broken_walkthrough(string edit, string expected)
     {
         var ex = Assert.Throws<WalkthroughException>(() => Replay(1, steps => Edit(steps, edit)));
-        Assert.False(string.IsNullOrEmpty(ex.Message), because);
+        Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
     }
 
     private static WalkthroughSimulator Replay(int ending, Func<List<JsonObject>, List<JsonObject>> edit)
