@@ -326,6 +326,26 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
+    public void Every_interface_text_has_a_user()
+    {
+        var design = DesignModel.Load();
+        var users = new HashSet<string>(s_textIdsLookedUpByCode, StringComparer.Ordinal);
+        users.UnionWith(ReadTable("ChatTexts").Select(r => r[8]));
+        foreach (var (_, data) in design.Missions)
+        {
+            users.UnionWith(Strings(data["Texts"]));
+            foreach (var node in data["Hotspots"]!.AsArray().Concat(data["Puzzles"]!.AsArray()))
+            {
+                users.UnionWith(new[] { Str(node, "FloatingText"), Str(node, "GetFloatingText") }.OfType<string>());
+                users.UnionWith(Strings(node!["Texts"]));
+            }
+        }
+
+        var orphans = ReadTable("LanguageText").Select(r => r[0]).Where(id => !users.Contains(id)).ToList();
+        Assert.True(orphans.Count == 0, "texts nothing shows: " + string.Join(", ", orphans));
+    }
+
+    [Fact]
     public void Hint_levels_have_prices_and_pictures()
     {
         var prices = ReadTable("TipConsume");
