@@ -118,13 +118,19 @@ internal static class Analysis
 
     /// <summary>How the loop's seam ranks among its ordinary moments.</summary>
     public sealed record SeamReport(double SeamStep, double InsideStep999, double SeamBend, double InsideBend999,
-        double SeamChange, double InsideChange99);
+        double SeamChange, double InsideChange99, double SeamStepToNearby)
+    {
+        /// <summary>True when any view shows the seam standing out from the music around it.</summary>
+        public bool StandsOut => SeamStep > InsideStep999 || SeamBend > InsideBend999 || SeamChange > InsideChange99
+            || SeamStepToNearby > 1.5;
+    }
 
     /// <summary>
-    /// Three views of the seam, each against the same measure everywhere inside the loop: the sample step
+    /// Four views of the seam. Three against the same measure everywhere inside the loop: the sample step
     /// from the last sample to the first (99.9th percentile inside), the bend (second difference: a cut
     /// breaks the waveform's curve even where the step happens to be small; 99.9th percentile), and the
-    /// change of spectrum across it (99th percentile of points every <paramref name="gridSeconds"/>).
+    /// change of spectrum across it (99th percentile of points every <paramref name="gridSeconds"/>). And
+    /// one against its own surroundings: the step over the largest step within 10 ms of it.
     /// </summary>
     public static SeamReport Seam(float[] loop, int sampleRate, double gridSeconds = 0.125)
     {
@@ -144,7 +150,18 @@ internal static class Analysis
         for (int k = 1; k < count; k++) inside.Add(SpectralChange(loop, (int)((long)n * k / count), sampleRate));
         inside.Sort();
         return new SeamReport(seamStep, steps[(int)(steps.Length * 0.999)], seamBend, bends[(int)(bends.Length * 0.999)],
-            SpectralChange(loop, 0, sampleRate), inside[Math.Min(inside.Count - 1, (int)(inside.Count * 0.99))]);
+            SpectralChange(loop, 0, sampleRate), inside[Math.Min(inside.Count - 1, (int)(inside.Count * 0.99))], StepToNearby(loop, sampleRate));
+    }
+
+    /// <summary>A click is a local outlier: the seam's step over the largest step within 10 ms either side of it.</summary>
+    public static double StepToNearby(float[] loop, int sampleRate)
+    {
+        int n = loop.Length, nearby = sampleRate / 100;
+        float At(int i) => loop[((i % n) + n) % n];
+        double nearbyMax = 1e-9;
+        for (int i = -nearby; i <= nearby; i++)
+            if (i != 0) nearbyMax = Math.Max(nearbyMax, Math.Abs(At(i) - At(i - 1)));
+        return Math.Abs(At(0) - At(-1)) / nearbyMax;
     }
 
     /// <summary>

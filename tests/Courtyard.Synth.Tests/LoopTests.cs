@@ -20,28 +20,37 @@ public sealed class LoopTests(ClipsFixture fixture)
             Assert.True(r.SeamStep <= r.InsideStep999, $"{name}: seam step {r.SeamStep:F4} vs {r.InsideStep999:F4}");
             Assert.True(r.SeamBend <= r.InsideBend999, $"{name}: seam bend {r.SeamBend:F4} vs {r.InsideBend999:F4}");
             Assert.True(r.SeamChange <= r.InsideChange99, $"{name}: seam spectral change {r.SeamChange:F2} vs {r.InsideChange99:F2} dB");
+            Assert.True(r.SeamStepToNearby <= 1.5, $"{name}: seam step {r.SeamStepToNearby:F2} times the largest nearby");
+            Assert.False(r.StandsOut);
         }
     }
 
     [Fact]
-    public void The_seam_check_catches_a_loop_cut_mid_cycle()
+    public void The_seam_check_tells_a_cut_from_a_seam()
     {
         // a steady 400 Hz tone stopped half a cycle early: the jump at the seam must stand out
         const int rate = 32000;
         var tone = new float[rate * 3 + 40];
         for (int i = 0; i < tone.Length; i++) tone[i] = (float)(0.5 * Math.Cos(2 * Math.PI * 400 * i / rate));
         var report = Analysis.Seam(tone, rate);
-        Assert.True(report.SeamStep > report.InsideStep999 * 2);
+        Assert.True(report.SeamStep > report.InsideStep999 * 2 && report.StandsOut);
 
-        // real tracks cut short at a few places: the end no longer leads into the start (a cut in steady
-        // rain noise is as inaudible as it is undetectable, so the rain is left out here)
-        foreach (var (name, seconds) in new[] { ("bgm_mainmenu", 2.3), ("bgm_fight", 0.77), ("bgm_dreamscene", 5.1) })
+        // real tracks cut short at a dozen places each (the end no longer leads into the start): the true
+        // seam must be smoother than nearly every cut. (Some cuts land where the music hides them, so
+        // not every one stands out on its own; a cut in steady rain noise is inaudible, so no rain here.)
+        foreach (var name in new[] { "bgm_mainmenu", "bgm_fight", "bgm_stardream", "bgm_realscene" })
         {
             var clip = fixture.Clips[name];
             var left = Analysis.Channel(clip, 0);
-            var r = Analysis.Seam(left.Take(left.Length - (int)(clip.SampleRate * seconds)).ToArray(), clip.SampleRate);
-            Assert.True(r.SeamStep > r.InsideStep999 || r.SeamBend > r.InsideBend999 || r.SeamChange > r.InsideChange99,
-                $"cut of {name} not caught: {r}");
+            double seam = Analysis.StepToNearby(left, clip.SampleRate);
+            int rougher = 0;
+            const int cuts = 12;
+            for (int k = 0; k < cuts; k++)
+            {
+                int drop = (int)(clip.SampleRate * (0.173 + 0.41 * k));
+                if (Analysis.StepToNearby(left.AsSpan(0, left.Length - drop).ToArray(), clip.SampleRate) > seam) rougher++;
+            }
+            Assert.True(rougher >= cuts - 2, $"only {rougher} of {cuts} cuts of {name} are rougher than its seam");
         }
     }
 

@@ -24,9 +24,9 @@ public sealed class MainMenuTheme : ComposedTrack
     {
         var s = new Score(Name, 70, 4, 18, 62);
         // intro: the zither alone, rolling on do and sol
-        s.Arpeggio(Instrument.Zither, 0, new[] { 0, 3 }, Flow, 0.5, 0.45, -1);
-        s.Ground(0, new[] { 0, 3 }, 0.55);
-        s.Add(Instrument.Bell, 0, 4, 86, 0.35);
+        s.Arpeggio(Instrument.Zither, 0, new[] { 0, 3 }, Flow, 0.5, 0.38, -1);
+        s.Ground(0, new[] { 0, 3 }, 0.5);
+        s.Add(Instrument.Bell, 6, 4, 86, 0.25);
 
         s.Melody(Instrument.Dizi, 2, ThemeA, 0.75, 1);
         s.Arpeggio(Instrument.Zither, 2, RootsA, Open, 1, 0.35, -1);
