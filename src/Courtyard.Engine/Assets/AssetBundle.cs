@@ -1,0 +1,273 @@
+using System.Collections;
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Courtyard.Engine.Json;
+using Courtyard.Engine.Logging;
+
+namespace Courtyard.Engine;
+
+/// <summary>
+/// One open bundle. All entries are read into memory when it opens; assets are decoded on first load
+/// and then shared. Loading is safe from any thread.
+/// </summary>
+public sealed class AssetBundle
+{
+    private readonly Dictionary<(AssetKind, string), (string path, byte[] bytes)> _entries = new();
+    private readonly Dictionary<string, byte[]> _meta = new(StringComparer.Ordinal);
+    private readonly Dictionary<(AssetKind, string), Asset?> _cache = new();
+    private readonly object _gate = new();
+
+    public string Name { get; }
+    public string FilePath { get; }
+
+    private AssetBundle(string name, string path) { Name = name; FilePath = path; }
+
+    public int AssetCount => _entries.Count;
+
+    /// <summary>Opens a bundle file now; null and a reason when it cannot be read.</summary>
+    public static AssetBundle? Open(string path, out string error)
+    {
+        error = "";
+        string name = Path.GetFileNameWithoutExtension(path);
+        try
+        {
+            using var zip = ZipFile.OpenRead(path);
+            var bundle = new AssetBundle(name, path);
+            foreach (var e in zip.Entries)
+            {
+                if (e.FullName.EndsWith('/')) continue;
+                using var s = e.Open();
+                using var ms = new MemoryStream((int)Math.Min(e.Length, int.MaxValue));
+                s.CopyTo(ms);
+                bundle.AddEntry(e.FullName, ms.ToArray());
+            }
+            return bundle;
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = ex.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Starts opening a bundle on a background thread.</summary>
+    public static BundleOpenRequest OpenAsync(string path)
+    {
+        var request = new BundleOpenRequest(path);
+        ThreadPool.UnsafeQueueUserWorkItem(static r =>
+        {
+            var b = Open(r.Path, out string error);
+            r.Complete(b, error);
+        }, request, preferLocal: false);
+        return request;
+    }
+
+    private void AddEntry(string path, byte[] bytes)
+    {
+        int slash = path.IndexOf('/');
+        if (slash <= 0) return;
+        string folder = path[..slash];
+        string file = path[(slash + 1)..];
+        string ext = Path.GetExtension(file).ToLowerInvariant();
+        string asset = Path.GetFileNameWithoutExtension(file);
+        AssetKind? kind = (folder, ext) switch
+        {
+            ("text", ".txt") => AssetKind.Text,
+            ("sprites", ".png") => AssetKind.Sprite,
+            ("audio", ".wav") => AssetKind.Audio,
+            ("fonts", ".ttf" or ".otf") => AssetKind.Font,
+            ("materials", ".json") => AssetKind.Material,
+            ("templates", ".json") => AssetKind.Template,
+            _ => null,
+        };
+        if (kind != null) _entries[(kind.Value, asset)] = (path, bytes);
+        else if (ext == ".json") _meta[folder + "/" + asset] = bytes;
+    }
+
+    public bool Contains(AssetKind kind, string name) => _entries.ContainsKey((kind, name));
+
+    public IEnumerable<string> GetNames(AssetKind kind) =>
+        _entries.Keys.Where(k => k.Item1 == kind).Select(k => k.Item2).OrderBy(n => n, StringComparer.Ordinal);
+
+    public T? Load<T>(string name) where T : Asset => Load(name, typeof(T)) as T;
+
+    /// <summary>The asset of that name and type, or null when the bundle has none (no log line here).</summary>
+    public Asset? Load(string name, Type type)
+    {
+        var kind = BundleFormat.KindOf(type);
+        if (kind == null)
+        {
+            // A base type: take the first kind holding that name.
+            foreach (AssetKind k in Enum.GetValues<AssetKind>())
+                if (Contains(k, name)) { var a = LoadKind(k, name); if (a != null && type.IsInstanceOfType(a)) return a; }
+            return null;
+        }
+        var asset = LoadKind(kind.Value, name);
+        if (asset is Sprite sp && type == typeof(Texture)) return sp.Texture;
+        return asset != null && type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    /// <summary>Starts decoding an asset on a background thread.</summary>
+    public AssetLoadRequest LoadAsync<T>(string name) where T : Asset => LoadAsync(name, typeof(T));
+
+    public AssetLoadRequest LoadAsync(string name, Type type)
+    {
+        var request = new AssetLoadRequest(name, type);
+        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        {
+            var (bundle, r) = state;
+            Asset? a = null;
+            try { a = bundle.Load(r.AssetName, r.AssetType); }
+            catch (Exception ex) { Log.Exception(ex); }
+            r.Complete(a);
+        }, (this, request), preferLocal: false);
+        return request;
+    }
+
+    private Asset? LoadKind(AssetKind kind, string name)
+    {
+        lock (_gate)
+        {
+            if (_cache.TryGetValue((kind, name), out var cached)) return cached;
+            Asset? asset = null;
+            if (_entries.TryGetValue((kind, name), out var entry))
+            {
+                asset = Decode(kind, name, entry.bytes);
+                if (asset != null) asset.BundleName = Name;
+            }
+            _cache[(kind, name)] = asset;
+            return asset;
+        }
+    }
+
+    private Asset? Decode(AssetKind kind, string name, byte[] bytes)
+    {
+        switch (kind)
+        {
+            case AssetKind.Text:
+                return new TextAsset(name, bytes);
+            case AssetKind.Sprite:
+            {
+                var tex = new Texture(name, bytes) { BundleName = Name };
+                var meta = ReadMeta<SpriteMeta>("sprites/" + name) ?? new SpriteMeta();
+                var pivot = meta.pivot is { Length: >= 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
+                var border = meta.border is { Length: >= 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
+                return new Sprite(name, tex, null, pivot, border, meta.pixelsPerUnit <= 0 ? 100 : meta.pixelsPerUnit);
+            }
+            case AssetKind.Audio:
+            {
+                var clip = WavCodec.TryDecode(name, bytes, out string error);
+                if (clip == null) { Log.Error($"Audio clip {name} in bundle {Name}: {error}"); return null; }
+                clip.LoopByDefault = ReadMeta<AudioMeta>("audio/" + name)?.loop ?? false;
+                return clip;
+            }
+            case AssetKind.Font:
+            {
+                var font = Font.TryLoad(name, bytes, out string error);
+                if (font == null) Log.Error($"Font {name} in bundle {Name}: {error}");
+                return font;
+            }
+            case AssetKind.Material:
+            {
+                var rec = JsonRecords.TryFromJson<MaterialRecord>(Encoding.UTF8.GetString(bytes), out var r, out string error) ? r : null;
+                if (rec == null) { Log.Error($"Material {name} in bundle {Name}: {error}"); return null; }
+                var m = new Material(name, rec.shader);
+                foreach (var kv in rec.floats) m.Floats[kv.Key] = kv.Value;
+                foreach (var kv in rec.vectors)
+                {
+                    var v = kv.Value ?? Array.Empty<float>();
+                    m.Vectors[kv.Key] = new Vector4(v.ElementAtOrDefault(0), v.ElementAtOrDefault(1), v.ElementAtOrDefault(2), v.ElementAtOrDefault(3));
+                }
+                foreach (var kv in rec.textures)
+                {
+                    // Textures named here are looked up in this bundle first; others stay null for the game to set.
+                    Texture? t = string.IsNullOrEmpty(kv.Value) ? null
+                        : Contains(AssetKind.Sprite, kv.Value) ? (LoadKindUnlocked(AssetKind.Sprite, kv.Value) as Sprite)?.Texture : null;
+                    m.Textures[kv.Key] = t;
+                    if (!string.IsNullOrEmpty(kv.Value)) m.TextureNames[kv.Key] = kv.Value;
+                }
+                return m;
+            }
+            case AssetKind.Template:
+            {
+                var data = Templates.TemplateJson.TryRead(Encoding.UTF8.GetString(bytes), out string error);
+                if (data == null) { Log.Error($"Template {name} in bundle {Name}: {error}"); return null; }
+                return new Templates.Template(name, data);
+            }
+        }
+        return null;
+    }
+
+    // Called with the lock already held (materials refer to sprites of the same bundle).
+    private Asset? LoadKindUnlocked(AssetKind kind, string name) => LoadKind(kind, name);
+
+    private T? ReadMeta<T>(string key) where T : class
+    {
+        if (!_meta.TryGetValue(key, out var bytes)) return null;
+        return JsonRecords.TryFromJson<T>(Encoding.UTF8.GetString(bytes), out var v, out string error) ? v
+            : LogBadMeta<T>(key, error);
+    }
+
+    private T? LogBadMeta<T>(string key, string error) where T : class
+    {
+        Log.Warning($"Bundle {Name}: ignoring unreadable meta {key}.json: {error}");
+        return null;
+    }
+}
+
+/// <summary>A bundle being opened in the background. Also a wait for timed tasks.</summary>
+public sealed class BundleOpenRequest : IEnumerator
+{
+    private volatile bool _done;
+    public string Path { get; }
+    public AssetBundle? Bundle { get; private set; }
+    /// <summary>Why the bundle could not be opened ("" on success).</summary>
+    public string Error { get; private set; } = "";
+    public bool IsDone => _done;
+    public float Progress => _done ? 1f : 0f;
+
+    internal BundleOpenRequest(string path) { Path = path; }
+
+    /// <summary>A request that is already finished (synchronous opens, tests).</summary>
+    public static BundleOpenRequest Completed(string path, AssetBundle? bundle, string error)
+    {
+        var r = new BundleOpenRequest(path);
+        r.Complete(bundle, error);
+        return r;
+    }
+
+    internal void Complete(AssetBundle? bundle, string error)
+    {
+        Bundle = bundle;
+        Error = bundle == null && error.Length == 0 ? "unknown error" : error;
+        _done = true;
+    }
+
+    object IEnumerator.Current => Progress;
+    bool IEnumerator.MoveNext() => !_done;
+    void IEnumerator.Reset() { }
+}
+
+/// <summary>An asset being decoded in the background. Also a wait for timed tasks.</summary>
+public sealed class AssetLoadRequest : IEnumerator
+{
+    private volatile bool _done;
+    public string AssetName { get; }
+    public Type AssetType { get; }
+    public Asset? Asset { get; private set; }
+    public bool IsDone => _done;
+    public float Progress => _done ? 1f : 0f;
+
+    internal AssetLoadRequest(string name, Type type) { AssetName = name; AssetType = type; }
+
+    internal void Complete(Asset? asset)
+    {
+        Asset = asset;
+        _done = true;
+    }
+
+    object IEnumerator.Current => Progress;
+    bool IEnumerator.MoveNext() => !_done;
+    void IEnumerator.Reset() { }
+}

@@ -1,0 +1,110 @@
+using System.Reflection;
+using Courtyard.Engine.Logging;
+
+namespace Courtyard.Engine.Ui;
+
+/// <summary>A method of a component called by a button, kept in templates as component + method name.</summary>
+public sealed class ButtonCall
+{
+    public Component? Target;
+    public string Method = "";
+    /// <summary>Optional string argument for methods taking one string.</summary>
+    public string? Argument;
+
+    public void Invoke()
+    {
+        if (Target == null || Target.IsDestroyed || string.IsNullOrEmpty(Method)) return;
+        var type = Target.GetType();
+        var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo? m = Argument != null
+            ? type.GetMethod(Method, flags, [typeof(string)])
+            : type.GetMethod(Method, flags, Type.EmptyTypes);
+        if (m == null) { Log.Error($"Button call: {type.Name} has no method {Method}"); return; }
+        m.Invoke(Target, Argument != null ? [Argument] : null);
+    }
+}
+
+public enum ButtonTransition { None, ColorTint, SpriteSwap }
+
+/// <summary>Calls its listeners when tapped while interactable; shows a pressed look while held.</summary>
+public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPointerReleaseHandler
+{
+    [NonSerialized] private readonly List<Action> _listeners = new();
+    [NonSerialized] private bool _pressed;
+    [NonSerialized] private Sprite? _normalSprite;
+
+    public bool Interactable = true;
+    /// <summary>The image that shows the state; defaults to the image on the same object.</summary>
+    public Image? TargetGraphic;
+    public ButtonTransition Transition = ButtonTransition.ColorTint;
+    public Color NormalColor = Color.White;
+    public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1);
+    public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Sprite? PressedSprite;
+    public Sprite? DisabledSprite;
+    /// <summary>Calls stored in the template.</summary>
+    public List<ButtonCall> Calls = new();
+
+    public bool IsPressed => _pressed;
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action a) => _listeners.Add(a);
+    public void RemoveListener(Action a) => _listeners.Remove(a);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    private Image? Target => TargetGraphic ?? Object.GetComponent<Image>();
+
+    /// <summary>Runs the listeners as a tap would (only when interactable).</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        foreach (var a in _listeners.ToArray())
+        {
+            try { a(); } catch (Exception ex) { Log.Exception(ex); }
+        }
+        foreach (var c in Calls.ToArray())
+        {
+            try { c.Invoke(); } catch (Exception ex) { Log.Exception(ex.InnerException ?? ex); }
+        }
+    }
+
+    public void OnTap(PointerEvent e) => Click();
+
+    public void OnPointerPress(PointerEvent e)
+    {
+        if (!Interactable) return;
+        _pressed = true;
+        ApplyLook();
+    }
+
+    public void OnPointerRelease(PointerEvent e)
+    {
+        _pressed = false;
+        ApplyLook();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        _pressed = false;
+        ApplyLook();
+    }
+
+    protected internal override void OnLateUpdate() => ApplyLook();
+
+    private void ApplyLook()
+    {
+        var img = Target;
+        if (img == null) return;
+        switch (Transition)
+        {
+            case ButtonTransition.ColorTint:
+                var tint = !Interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+                img.Color = new Color(tint.R, tint.G, tint.B, img.Color.A);
+                break;
+            case ButtonTransition.SpriteSwap:
+                if (_normalSprite == null || (img.Sprite != PressedSprite && img.Sprite != DisabledSprite)) _normalSprite = img.Sprite;
+                img.Sprite = !Interactable && DisabledSprite != null ? DisabledSprite : _pressed && PressedSprite != null ? PressedSprite : _normalSprite;
+                break;
+        }
+    }
+}

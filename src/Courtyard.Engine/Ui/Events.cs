@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Courtyard.Engine.Ui;
+
+/// <summary>One touch of the pointer, from press to release. Positions are screen points (pixels, y up).</summary>
+public sealed class PointerEvent
+{
+    public Vector2 Position;
+    /// <summary>Movement since the previous frame.</summary>
+    public Vector2 Delta;
+    public Vector2 PressPosition;
+    /// <summary>The object that received the press (or the tap target when nothing handles presses).</summary>
+    public SceneObject? PressedObject;
+    /// <summary>The object that would receive the tap on release.</summary>
+    public SceneObject? TapObject;
+    /// <summary>The object receiving the drag.</summary>
+    public SceneObject? DragObject;
+    /// <summary>The top hit at the press.</summary>
+    public RaycastHit PressHit;
+    /// <summary>The top hit now.</summary>
+    public RaycastHit CurrentHit;
+    public bool Dragging;
+    /// <summary>A tap is still possible (no drag started).</summary>
+    public bool EligibleForTap = true;
+    public bool Used { get; private set; }
+    public void Use() => Used = true;
+    public Camera? Camera;
+}
+
+/// <summary>A graphic under a screen point.</summary>
+public readonly record struct RaycastHit(Graphic? Graphic, int Depth)
+{
+    public SceneObject? Object => Graphic?.Object;
+    public bool IsValid => Graphic != null;
+}
+
+public interface IPointerPressHandler { void OnPointerPress(PointerEvent e); }
+public interface IPointerReleaseHandler { void OnPointerRelease(PointerEvent e); }
+public interface ITapHandler { void OnTap(PointerEvent e); }
+public interface IDragStartHandler { void OnDragStart(PointerEvent e); }
+public interface IDragHandler { void OnDrag(PointerEvent e); }
+public interface IDragEndHandler { void OnDragEnd(PointerEvent e); }
+/// <summary>Receives a drag that ends over it.</summary>
+public interface IDropHandler { void OnDrop(PointerEvent e); }
+
+/// <summary>Finds the touch targets of one canvas under a screen point.</summary>
+public sealed class GraphicRaycaster : Component
+{
+    [NonSerialized] private readonly List<RaycastHit> _scratch = new();
+
+    /// <summary>Adds the hits under <paramref name="screenPoint"/>, top-most first.</summary>
+    public void Raycast(Vector2 screenPoint, List<RaycastHit> into)
+    {
+        var canvas = Object.GetComponent<Canvas>();
+        var cam = canvas?.EffectiveCamera;
+        Vector2 world = cam != null ? cam.ScreenToWorldPoint(screenPoint).XY()
+            : (screenPoint - new Vector2(World.Screen.Width, World.Screen.Height) * 0.5f) / (canvas?.ScaleFactor ?? 1);
+        _scratch.Clear();
+        int depth = 0;
+        Walk(Object, world, ref depth);
+        for (int i = _scratch.Count - 1; i >= 0; i--) into.Add(_scratch[i]);
+    }
+
+    private void Walk(SceneObject obj, Vector2 world, ref int depth)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is GroupAlpha g && g.Enabled && !g.BlocksRaycasts) return;
+            if (c is RectMask m && m.Enabled)
+            {
+                if (!obj.Rect.WorldToLocalOnPlane(world, out var lp) || !obj.Rect.LocalRect.Contains(lp)) return;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic gr && gr.Enabled && gr.RaycastTarget
+                && obj.Rect.WorldToLocalOnPlane(world, out var local) && gr.HitTest(local))
+                _scratch.Add(new RaycastHit(gr, depth));
+        }
+        depth++;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], world, ref depth);
+    }
+}
+
+/// <summary>
+/// Routes the pointer to touch targets: press, release, tap, drag start / drag / drag end and drop,
+/// each to the nearest object (self or ancestor) with a matching handler.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly World _world;
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<GraphicRaycaster> _raycasters = new();
+    private PointerEvent? _current;
+
+    /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+    /// <summary>When false no pointer events are routed.</summary>
+    public bool Enabled { get; set; } = true;
+    /// <summary>The object that has keyboard focus (an input field).</summary>
+    public SceneObject? Selected { get; set; }
+    public PointerEvent? CurrentPointer => _current;
+
+    internal EventSystem(World world) { _world = world; }
+
+    /// <summary>All hits under a screen point, top-most first (canvases with higher sort order first).</summary>
+    public List<RaycastHit> RaycastAll(Vector2 screenPoint, List<RaycastHit>? into = null)
+    {
+        into ??= new List<RaycastHit>();
+        _raycasters.Clear();
+        foreach (var canvas in _world.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var rc = canvas.Object.GetComponent<GraphicRaycaster>();
+            if (rc != null && rc.IsActiveAndEnabled) _raycasters.Add(rc);
+        }
+        _raycasters.Sort(static (a, b) => (b.Object.GetComponent<Canvas>()?.SortOrder ?? 0).CompareTo(a.Object.GetComponent<Canvas>()?.SortOrder ?? 0));
+        foreach (var rc in _raycasters) rc.Raycast(screenPoint, into);
+        return into;
+    }
+
+    /// <summary>The top-most hit under a screen point.</summary>
+    public RaycastHit RaycastTop(Vector2 screenPoint)
+    {
+        _hits.Clear();
+        RaycastAll(screenPoint, _hits);
+        return _hits.Count > 0 ? _hits[0] : default;
+    }
+
+    internal void Process()
+    {
+        if (!Enabled) { _current = null; return; }
+        var input = _world.Input;
+        var pos = input.PointerPosition;
+        if (input.PointerDown) Press(pos);
+        if (_current != null)
+        {
+            _current.Delta = input.PointerDelta;
+            _current.Position = pos;
+            if (input.PointerHeld || input.PointerUp) Move(_current);
+            if (input.PointerUp) Release(_current);
+        }
+    }
+
+    private void Press(Vector2 pos)
+    {
+        var e = new PointerEvent { Position = pos, PressPosition = pos, Camera = _world.MainCamera };
+        e.PressHit = e.CurrentHit = RaycastTop(pos);
+        var target = e.PressHit.Object;
+        var pressObj = Send<IPointerPressHandler>(target, e, static (h, ev) => h.OnPointerPress(ev));
+        e.TapObject = FindHandler<ITapHandler>(target);
+        e.PressedObject = pressObj ?? e.TapObject;
+        e.DragObject = FindHandler<IDragHandler>(target);
+        if (Selected != null && target != Selected && (target == null || !target.IsChildOf(Selected)))
+        {
+            Selected.GetComponent<InputField>()?.Unfocus();
+            Selected = null;
+        }
+        _current = e;
+    }
+
+    private void Move(PointerEvent e)
+    {
+        if (e.DragObject == null) return;
+        if (!e.Dragging)
+        {
+            if (Vector2.Distance(e.Position, e.PressPosition) < DragThreshold) return;
+            e.Dragging = true;
+            e.EligibleForTap = false;
+            Send<IDragStartHandler>(e.DragObject, e, static (h, ev) => h.OnDragStart(ev), hierarchy: false);
+            if (e.PressedObject != null && e.PressedObject != e.DragObject)
+            {
+                // Whatever was pressed loses the touch to the drag.
+                Send<IPointerReleaseHandler>(e.PressedObject, e, static (h, ev) => h.OnPointerRelease(ev), hierarchy: false);
+                e.PressedObject = null;
+            }
+        }
+        if (e.Delta != Vector2.Zero || e.Dragging)
+            Send<IDragHandler>(e.DragObject, e, static (h, ev) => h.OnDrag(ev), hierarchy: false);
+    }
+
+    private void Release(PointerEvent e)
+    {
+        e.CurrentHit = RaycastTop(e.Position);
+        if (e.PressedObject != null)
+            Send<IPointerReleaseHandler>(e.PressedObject, e, static (h, ev) => h.OnPointerRelease(ev), hierarchy: false);
+        if (e.EligibleForTap && e.TapObject != null && FindHandler<ITapHandler>(e.CurrentHit.Object) == e.TapObject)
+            Send<ITapHandler>(e.TapObject, e, static (h, ev) => h.OnTap(ev), hierarchy: false);
+        if (e.Dragging)
+        {
+            Send<IDropHandler>(e.CurrentHit.Object, e, static (h, ev) => h.OnDrop(ev));
+            if (e.DragObject != null)
+                Send<IDragEndHandler>(e.DragObject, e, static (h, ev) => h.OnDragEnd(ev), hierarchy: false);
+        }
+        _current = null;
+    }
+
+    /// <summary>The nearest object (self or ancestor) with an active handler of type T.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var o = start; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is T && c.IsActiveAndEnabled) return o;
+        return null;
+    }
+
+    /// <summary>
+    /// Sends an event to <paramref name="target"/> (or, with <paramref name="hierarchy"/>, its nearest ancestor
+    /// that handles it). Returns the object that handled it.
+    /// </summary>
+    public static SceneObject? Send<T>(SceneObject? target, PointerEvent e, Action<T, PointerEvent> call, bool hierarchy = true) where T : class
+    {
+        var obj = hierarchy ? FindHandler<T>(target) : target;
+        if (obj == null) return null;
+        bool any = false;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is T h && c.IsActiveAndEnabled)
+            {
+                any = true;
+                try { call(h, e); }
+                catch (Exception ex) { Logging.Log.Exception(ex); }
+            }
+        }
+        return any ? obj : null;
+    }
+
+    /// <summary>Sends a tap to a chosen object as if the player had tapped it.</summary>
+    public bool SendTap(SceneObject target, Vector2? screenPoint = null)
+    {
+        var p = screenPoint ?? _world.Input.PointerPosition;
+        var e = new PointerEvent { Position = p, PressPosition = p, PressedObject = target, TapObject = target, Camera = _world.MainCamera };
+        return Send<ITapHandler>(target, e, static (h, ev) => h.OnTap(ev)) != null;
+    }
+}
