@@ -431,13 +431,16 @@ def fox_cub():
     s.outline(body, 4.5, INK, 0.9, True, 3)
     # front legs, one bandaged
     for x, band in ((170, True), (214, False)):
-        leg = [(x - 12, 300), (x + 12, 300), (x + 12, 392), (x - 12, 392)]
-        s.path(poly(leg), FUR)
-        s.outline(leg, 3, INK, 0.9)
+        leg = [(x - 13, 300), (x + 12, 300), (x + 10, 372), (x + 16, 388), (x + 4, 394), (x - 12, 392), (x - 11, 372)]
+        s.path(smooth(leg), s.lin([(0, WHITE), (1, FURD)], 0, 0, 1, 0))
+        s.outline(leg, 3, INK, 0.9, True, 2)
+        for dx in (-4, 4):
+            s.brush([(x + dx, 386), (x + dx + 1, 393)], 1.4, INK, 0.8, n=1)
         if band:
             for y in (340, 352, 364):
-                s.path(poly([(x - 14, y), (x + 14, y - 3), (x + 14, y + 7), (x - 14, y + 10)]), WHITE)
-                s.brush([(x - 14, y + 10), (x + 14, y + 7)], 1.4, INKW, 0.8)
+                s.path(smooth([(x - 14, y), (x + 13, y - 3), (x + 13, y + 6), (x - 13, y + 9)]), '#fbf8f0')
+                s.brush([(x - 14, y + 9), (x + 13, y + 6)], 1.4, INKW, 0.8)
+                s.brush([(x - 14, y), (x + 13, y - 3)], 1.2, INKW, 0.6)
             s.ell(x + 4, 356, 4, 3, VERM, 0.7, blur=1)
     # head
     head = [(150, 200), (160, 170), (196, 158), (232, 170), (244, 200), (230, 228), (196, 248), (162, 228)]
