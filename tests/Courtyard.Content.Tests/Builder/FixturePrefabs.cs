@@ -71,3 +71,26 @@ public sealed class MisspeltFieldPrefab : IPrefabSource
         return root;
     }
 }
+
+/// <summary>One template per room from a list, as a mission family would make them.</summary>
+public sealed class FixtureRooms : IPrefabFamily
+{
+    public IEnumerable<IPrefabSource> Sources => new[] { "Room_A", "Room_B" }.Select(n => new Room(n));
+
+    private sealed class Room(string name) : IPrefabSource
+    {
+        public string Name => name;
+
+        public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
+    }
+}
+
+/// <summary>A source whose constructor fails.</summary>
+public sealed class BrokenConstructorPrefab : IPrefabSource
+{
+    public BrokenConstructorPrefab() => throw new FileNotFoundException("rooms.json");
+
+    public string Name => "Never";
+
+    public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
+}
