@@ -9,12 +9,12 @@ public sealed class FixtureWindow : IPrefabSource
 {
     public string Name => "Window_Fixture";
 
-    public SceneObject Build(SceneObject parent, PrefabAssets assets)
+    public SceneObject Build(SceneObject parent, PrefabContext context)
     {
         var root = new SceneObject(Name, parent);
         root.Rect.SizeDelta = new System.Numerics.Vector2(300, 120);
         var image = root.AddComponent<Image>();
-        image.Sprite = assets.Sprite("Button");
+        image.Sprite = context.Sprite("Button");
         image.Type = ImageType.Sliced;
 
         var ok = new SceneObject("Ok", root);
@@ -29,10 +29,10 @@ public sealed class MissingSpritePrefab : IPrefabSource
 {
     public string Name => "Window_Missing";
 
-    public SceneObject Build(SceneObject parent, PrefabAssets assets)
+    public SceneObject Build(SceneObject parent, PrefabContext context)
     {
         var root = new SceneObject(Name, parent);
-        root.AddComponent<Image>().Sprite = assets.Sprite("NoSuchSprite");
+        root.AddComponent<Image>().Sprite = context.Sprite("NoSuchSprite");
         return root;
     }
 }
@@ -42,7 +42,7 @@ public sealed class OutsideReferencePrefab : IPrefabSource
 {
     public string Name => "Window_Outside";
 
-    public SceneObject Build(SceneObject parent, PrefabAssets assets)
+    public SceneObject Build(SceneObject parent, PrefabContext context)
     {
         var stranger = new SceneObject("Stranger", parent).AddComponent<Image>();
         var root = new SceneObject(Name, parent);
@@ -56,5 +56,41 @@ public sealed class ThrowingPrefab : IPrefabSource
 {
     public string Name => "Window_Throws";
 
-    public SceneObject Build(SceneObject parent, PrefabAssets assets) => throw new InvalidOperationException("layout table is empty");
+    public SceneObject Build(SceneObject parent, PrefabContext context) => throw new InvalidOperationException("layout table is empty");
+}
+
+/// <summary>Sets a private template field that does not exist.</summary>
+public sealed class MisspeltFieldPrefab : IPrefabSource
+{
+    public string Name => "Window_Misspelt";
+
+    public SceneObject Build(SceneObject parent, PrefabContext context)
+    {
+        var root = new SceneObject(Name, parent);
+        context.Set(root.AddComponent<Image>(), "m_Spirte", null);
+        return root;
+    }
+}
+
+/// <summary>One template per room from a list, as a mission family would make them.</summary>
+public sealed class FixtureRooms : IPrefabFamily
+{
+    public IEnumerable<IPrefabSource> Sources => new[] { "Room_A", "Room_B" }.Select(n => new Room(n));
+
+    private sealed class Room(string name) : IPrefabSource
+    {
+        public string Name => name;
+
+        public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
+    }
+}
+
+/// <summary>A source whose constructor fails.</summary>
+public sealed class BrokenConstructorPrefab : IPrefabSource
+{
+    public BrokenConstructorPrefab() => throw new FileNotFoundException("rooms.json");
+
+    public string Name => "Never";
+
+    public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
 }

@@ -36,7 +36,7 @@ public sealed class PrefabStage
     {
         var bundle = new BundleContents(BundleNames.Prefabs);
         var resolver = new BuiltBundleResolver(bundleFolder);
-        var assets = new PrefabAssets(resolver);
+        var context = new PrefabContext(resolver);
         var built = new List<(string Name, TemplateData Data, string File)>();
         var firstOwner = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -59,7 +59,7 @@ public sealed class PrefabStage
                 errors.Add(file, $"template \"{name}\" is also built by {firstOwner[name]}; template names must be unique");
                 continue;
             }
-            if (TryCapture(found.Source, holder, assets, file, errors) is TemplateData data)
+            if (TryCapture(found.Source, holder, context, file, errors) is TemplateData data)
             {
                 resolver.AddTemplate(name, data);
                 built.Add((name, data, file));
@@ -96,12 +96,12 @@ public sealed class PrefabStage
         return bundle;
     }
 
-    private static TemplateData? TryCapture(IPrefabSource source, SceneObject holder, PrefabAssets assets, string file, ContentErrors errors)
+    private static TemplateData? TryCapture(IPrefabSource source, SceneObject holder, PrefabContext context, string file, ContentErrors errors)
     {
         SceneObject root;
         try
         {
-            root = source.Build(holder, assets);
+            root = source.Build(holder, context);
         }
         // Template code is ours but still code: a bug in one source must name that source, not stop the build.
         catch (Exception e)
@@ -111,9 +111,9 @@ public sealed class PrefabStage
         }
 
         bool ok = true;
-        foreach (var missing in assets.TakeMissing())
+        foreach (var problem in context.TakeProblems())
         {
-            errors.Add(file, $"template \"{source.Name}\": {missing}");
+            errors.Add(file, $"template \"{source.Name}\": {problem}");
             ok = false;
         }
         if (root.Parent != holder)
@@ -141,7 +141,8 @@ public sealed class PrefabStage
         return written;
     }
 
-    private string SourceFileOf(Type type)
+    /// <summary>The .cs file declaring the class, found by its declaration; the class's full name if none is found.</summary>
+    public string SourceFileOf(Type type)
     {
         if (_sourceFolder is not null && Directory.Exists(_sourceFolder))
         {
