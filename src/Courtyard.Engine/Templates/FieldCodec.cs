@@ -253,7 +253,14 @@ internal static class FieldCodec
     {
         if (n is JsonValue v)
         {
+            // Values parsed from text convert freely; values built in code keep their own CLR type.
             if (v.TryGetValue<double>(out var d)) return d;
+            if (v.TryGetValue<float>(out var f)) return f;
+            if (v.TryGetValue<int>(out var i)) return i;
+            if (v.TryGetValue<long>(out var l)) return l;
+            if (v.TryGetValue<short>(out var sh)) return sh;
+            if (v.TryGetValue<byte>(out var by)) return by;
+            if (v.TryGetValue<uint>(out var ui)) return ui;
             if (v.TryGetValue<string>(out var s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return d;
         }
         throw new FormatException();
