@@ -58,9 +58,9 @@ public sealed class World : IDisposable
     /// <summary>Invoked after each frame completes (the host uses it).</summary>
     public event Action? FrameEnded;
 
-    public IReadOnlyList<SceneObject> Roots => RootList;
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public ListView<SceneObject> Roots => new(RootList);
+    public ListView<Canvas> Canvases => new(_canvases);
+    public ListView<Camera> Cameras => new(_cameras);
     public bool IsPaused { get; private set; }
 
     public World(IRenderBackend? renderer = null, IAudioBackend? audio = null, IPlatform? platform = null, IInputSource? input = null)
