@@ -35,6 +35,19 @@ public static class Levels
         return Math.Sqrt(Math.Max(best, 0) / window);
     }
 
+    /// <summary>
+    /// Loudest 100 ms as the ear weighs it: rumble below 100 Hz counts for little and the presence region
+    /// above 2 kHz for a little more (a simple loudness weighting), so a thud and a chirp at the same
+    /// figure sound about equally loud.
+    /// </summary>
+    public static double PerceivedLoudness(float[] samples, int sampleRate)
+    {
+        var weighted = (float[])samples.Clone();
+        Biquad.HighPass(sampleRate, 100, 0.5).ProcessInPlace(weighted);
+        Biquad.Peak(sampleRate, 4000, 0.5, 4).ProcessInPlace(weighted);
+        return LoudestWindowRms(weighted, sampleRate / 10);
+    }
+
     public static double ToDb(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-12));
 
     public static double FromDb(double db) => Math.Pow(10, db / 20);
