@@ -48,6 +48,32 @@ public static class Levels
         return LoudestWindowRms(weighted, sampleRate / 10);
     }
 
+    /// <summary>
+    /// For short impacts: reaches the loudness target by rounding off the first instant of the hit
+    /// (at most <paramref name="maxSoftenDb"/> of it) instead of turning the whole sound down, then keeps
+    /// under the ceiling as <see cref="Normalise"/> does.
+    /// </summary>
+    public static void NormaliseSoftened(float[] samples, double measured, double targetDb, double maxSoftenDb = 4)
+    {
+        if (measured <= 1e-9) return;
+        double gain = FromDb(targetDb) / measured;
+        double peak = Peak(samples) * gain;
+        if (peak > PeakCeiling)
+        {
+            gain = Math.Min(gain, PeakCeiling / Peak(samples) * FromDb(maxSoftenDb));
+            Scale(samples, gain);
+            const float knee = 0.5f;
+            float room = PeakCeiling * 0.999f - knee;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float a = Math.Abs(samples[i]);
+                if (a > knee) samples[i] = Math.Sign(samples[i]) * (knee + room * MathF.Tanh((a - knee) / room));
+            }
+            return;
+        }
+        Scale(samples, gain);
+    }
+
     public static double ToDb(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-12));
 
     public static double FromDb(double db) => Math.Pow(10, db / 20);

@@ -19,7 +19,7 @@ public static class EffectCatalogue
         var canvas = new Canvas(recipe.Seconds, SampleRate, Rng.For(recipe.Name));
         recipe.Paint(canvas);
         var samples = canvas.Finish();
-        Levels.Normalise(samples, Levels.PerceivedLoudness(samples, SampleRate), TargetDb + recipe.TrimDb);
+        Levels.NormaliseSoftened(samples, Levels.PerceivedLoudness(samples, SampleRate), TargetDb + recipe.TrimDb);
         return new AudioClipData(SampleRate, 1, samples, loop: false);
     }
 }
