@@ -7,7 +7,7 @@ public static class HouseSounds
 {
     public static IEnumerable<EffectRecipe> All()
     {
-        yield return new("effect_opendoor", 1.7, -3, OpenDoor);
+        yield return new("effect_opendoor", 2.0, -3, OpenDoor);
         yield return new("effect_opendraw", 0.7, -4, OpenDrawer);
         yield return new("effect_opencurtain", 1.1, -6, OpenCurtain);
         yield return new("effect_book", 0.6, -6, Book);
