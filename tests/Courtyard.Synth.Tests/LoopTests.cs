@@ -54,6 +54,22 @@ public sealed class LoopTests(ClipsFixture fixture)
         }
     }
 
+    [Fact]
+    public void A_note_ringing_over_the_end_carries_on_at_the_start()
+    {
+        // one bar of two seconds, a zither note plucked half a beat before the end, no hall
+        var score = new Courtyard.Synth.Music.Score("fold", 120, 4, 1, 60);
+        score.Add(Courtyard.Synth.Music.Instrument.Zither, 3.5, 0.5, 69, 0.8);
+        var clip = Courtyard.Synth.Music.LoopRenderer.Render(score, new Courtyard.Synth.Music.MixSettings(0.5, 0.5, 0, -20));
+        var left = Analysis.Channel(clip, 0);
+        int tenth = clip.SampleRate / 10;
+        double start = Dsp.Levels.Rms(left.AsSpan(0, tenth));
+        double beforePluck = Dsp.Levels.Rms(left.AsSpan(clip.SampleRate, tenth)); // 1.0-1.1 s: the tail has died down
+        Assert.True(start > beforePluck * 4, $"the start ({start:F4}) should carry the last note's ring");
+        Assert.True(Analysis.StepToNearby(left, clip.SampleRate) < 1);
+        Assert.InRange(Analysis.Fundamental(left, clip.SampleRate, 0.0, 0.1), 435, 445);
+    }
+
     [Theory]
     [MemberData(nameof(Loops))]
     public void Music_never_falls_silent_and_moves_between_its_channels(string name)

@@ -71,8 +71,8 @@ public sealed class SoundBankTests(ClipsFixture fixture)
         foreach (var name in SoundBank.EffectNames)
         {
             var clip = fixture.Clips[name];
-            double loudest = Dsp.Levels.ToDb(Dsp.Levels.LoudestWindowRms(clip.Samples, clip.SampleRate / 10));
-            Assert.True(loudest is > -27 and < -12, $"{name}: loudest 100 ms at {loudest:F1} dBFS");
+            double loudest = Dsp.Levels.ToDb(Dsp.Levels.PerceivedLoudness(clip.Samples, clip.SampleRate));
+            Assert.True(loudest is > -26 and < -13, $"{name}: loudest 100 ms at {loudest:F1} dBFS (weighted)");
         }
     }
 
