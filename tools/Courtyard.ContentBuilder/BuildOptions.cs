@@ -7,7 +7,7 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     public bool Force { get; init; }
 
     /// <summary>The clips of the "sounds" bundle.</summary>
-    public Sounds.ISoundSource Sounds { get; init; } = Courtyard.ContentBuilder.Sounds.SynthSoundSource.Instance;
+    public Sounds.ISoundSource Sounds { get; init; } = new Sounds.SynthSoundSource();
 
     /// <summary>The template sources; by default every one found in the builder's Prefabs folder.</summary>
     public IReadOnlyList<Prefabs.PrefabDiscovery.Found>? Prefabs { get; init; }
