@@ -56,10 +56,13 @@ public static class ContentBuild
                 // every template pointing into it would only repeat that error.
                 if (plan.Name == BundleNames.Prefabs && errors.Any)
                     break;
+                var started = Stopwatch.StartNew();
                 if (TryBuildBundle(paths, plan, options.Force, errors, out var entry, out bool wasRebuilt))
                     manifest.Add(entry!);
                 if (wasRebuilt)
                     rebuilt.Add(plan.Name);
+                if (wasRebuilt && entry is not null)
+                    log(FormattableString.Invariant($"{plan.Name}: {entry.Assets} assets, {new FileInfo(Path.Combine(paths.BundleFolder, plan.Name + BundleNames.Suffix)).Length / 1048576.0:0.0} MB in {started.Elapsed.TotalSeconds:0.0} s"));
             }
 
             if (errors.Any)
