@@ -121,7 +121,7 @@ def nest(s, x, y):
 
 
 GROUND1 = (790, 560)
-GROUND2 = (960, 600)
+GROUND2 = (870, 596)
 NEST = (700, 470)
 POWDER = (860, 512)
 
@@ -392,6 +392,14 @@ def build():
     parts()
     pop_pool()
     pop_wain()
+    for nm, bg, x, y in (('Pop3_Pool_LotusLeaf', 'Pop3_Pool_Bg', 390, 300), ('Pop3_Pool_BlackChess', 'Pop3_Pool_Bg', 390, 300),
+                         ('Pop3_Pool_Hook', 'Pop3_Pool_Bg', 390, 640), ('Pop3_Pool_Float', 'Pop3_Pool_Bg', 560, 330),
+                         ('Pop3_Pool_Box', 'Pop3_Pool_Bg', 560, 415), ('Pop3_Pool_Fish0', 'Pop3_Pool_Bg', 200, 210),
+                         ('Pop3_Pool_Fish1', 'Pop3_Pool_Bg', 520, 390), ('Pop3_Pool_Fish2', 'Pop3_Pool_Bg', 640, 190),
+                         ('Pop3_Pool_Food', 'Pop3_Pool_Bg', 380, 200), ('Pop3_Pool_WaterBall', 'Pop3_Pool_Bg', 420, 260),
+                         ('Pop3_Wain_Close', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Open', 'Pop3_Wain_Bg', 390, 240),
+                         ('Pop3_Wain_BlackHole', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Jigsaw', 'Pop3_Wain_Bg', 390, 240)):
+        place(GRP, nm, bg, x, y)
     LAYOUT[GRP]['M3_Chicken'] = {'in': 'M3_Bg', 'walk_area': [[600, 480], [1000, 600]], 'ground1': list(GROUND1), 'ground2': list(GROUND2), 'powder': list(POWDER), 'nest': list(NEST), 'note': 'hen frames are 110 x 100 with the feet at the pivot; walk bounds, dig spots and the powder in M3_Bg coordinates'}
     save_layout(GRP, note='Side yard parts: centre of each picture in the coordinates of the background named in "in" (origin top-left, y down).')
 
