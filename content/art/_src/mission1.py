@@ -205,7 +205,19 @@ def background(real=False):
         shadow(s, 912, 624, 70, 8, 0.3)
         for i, (x, top) in enumerate(((877, 210), (902, 150), (927, 180), (947, 240))):
             bamboo(s, x, top, 545, 9, (0.01 * (i - 1.5)), False, 60 + i, 1.0)
-        s.rect(0, 0, W, H, s.lin([(0, INDIGO, 0.06), (1, INDIGO, 0.0)]))
+        # a carved plaque above the blank wall, with grandfather's cursive brushwork
+        s.rect(392, 74, 136, 46, '#3b200f', rx=4)
+        s.rect(398, 80, 124, 34, '#5e361c', rx=3)
+        s.outline([(392, 74), (528, 74), (528, 120), (392, 120)], 2.4, INK, 0.9)
+        r = random.Random(12)
+        for i in range(4):
+            x = 410 + i * 28
+            s.brush([(x, 86), (x + r.uniform(4, 10), 94), (x - 2, 100), (x + 8, 108)], 3, OCHREL, 0.95, t0=0.1, t1=0.4)
+        s.rect(508, 100, 10, 10, VERM, 0.9)
+        # window light falling across the floor, and a soft vignette
+        s.path('M640,310 L840,310 L1000,640 L540,640 Z', '#fff6d8', 0.28, 10)
+        s.rect(0, 0, W, H, s.rad([(0, INDIGO, 0.0), (0.7, INDIGO, 0.0), (1, NIGHT, 0.35)], 0.5, 0.45, 0.75))
+        motes(s, 14, 600, 120, 900, 420, '#fff3c0', 21)
     return s
 
 

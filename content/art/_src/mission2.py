@@ -712,7 +712,14 @@ def build():
         place(GRP, nm, bg, x, y)
     place(GRP, 'Pop2_Table2_Slots', 'Pop2_Table2_Bg', 390, 240, 'slot 0 at (300, 240), slot 1 at (480, 240)')
     place(GRP, 'Pop2_Tree_Leaves', 'Pop2_Tree_Bg', 390, 300, 'scatter leaves within x 60-720, y 150-460; the heap of five lies over the key')
-    place(GRP, 'M2Bird_Differences', 'M2Bird_Left', 170, 210, 'in each sheet (340 x 420): bird 1 eye (112, 100), bird 2 tail (200, 100), bird 3 wing (110, 230) and beak (148, 230), bird 4 claw (270, 270) and crest (286, 206), bird 5 feather (168, 378)')
+    spots = {'eye': (25, -13), 'tail': (-32, 8), 'wing': (4, -10), 'beak': (35, -12), 'claw': (8, 25), 'crest': (18, -25), 'feather': (-14, 17)}
+    pos = [(90, 120), (250, 100), (110, 250), (260, 240), (180, 350)]
+    diffs = []
+    for i, parts in enumerate(BIRD_DIFFS):
+        for p in parts:
+            dx, dy = spots[p]
+            diffs.append({'bird': i, 'part': p, 'center': [round(pos[i][0] + dx * 1.3), round(pos[i][1] + dy * 1.3)]})
+    LAYOUT[GRP]['M2Bird_Differences'] = {'in': 'M2Bird_Left / M2Bird_Right (340 x 420 each)', 'differences': diffs}
     save_layout(GRP, note='Front yard parts: centre of each picture in the coordinates of M2_Bg (origin top-left, y down). Lamps are numbered 0-5 left to right; roundels 0-9 left to right.')
 
 
