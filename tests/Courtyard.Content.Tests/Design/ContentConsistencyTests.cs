@@ -214,6 +214,8 @@ public sealed class ContentConsistencyTests
             Assert.True(texts.Contains(line[8]), $"{line[0]}: speaker name {line[8]} is not a text");
             Assert.True(int.TryParse(line[9], NumberStyles.None, CultureInfo.InvariantCulture, out var picture) && picture is >= 0 and <= 4,
                 $"{line[0]}: picture index {line[9]} is not one of the dialogue window's five pictures");
+            var expected = line[8] switch { "3000" => new[] { 0, 1 }, "3001" => new[] { 2 }, "3002" => new[] { 3 }, "3003" => new[] { 4 }, _ => Array.Empty<int>() };
+            Assert.True(expected.Contains(picture), $"{line[0]}: speaker {line[8]} is not drawn by picture {picture}");
         }
 
         var used = new List<string>();
@@ -326,6 +328,26 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
+    public void Every_interface_text_has_a_user()
+    {
+        var design = DesignModel.Load();
+        var users = new HashSet<string>(s_textIdsLookedUpByCode, StringComparer.Ordinal);
+        users.UnionWith(ReadTable("ChatTexts").Select(r => r[8]));
+        foreach (var (_, data) in design.Missions)
+        {
+            users.UnionWith(Strings(data["Texts"]));
+            foreach (var node in data["Hotspots"]!.AsArray().Concat(data["Puzzles"]!.AsArray()))
+            {
+                users.UnionWith(new[] { Str(node, "FloatingText"), Str(node, "GetFloatingText") }.OfType<string>());
+                users.UnionWith(Strings(node!["Texts"]));
+            }
+        }
+
+        var orphans = ReadTable("LanguageText").Select(r => r[0]).Where(id => !users.Contains(id)).ToList();
+        Assert.True(orphans.Count == 0, "texts nothing shows: " + string.Join(", ", orphans));
+    }
+
+    [Fact]
     public void Hint_levels_have_prices_and_pictures()
     {
         var prices = ReadTable("TipConsume");
@@ -343,6 +365,55 @@ public sealed class ContentConsistencyTests
                 Assert.Equal($"Level{level + 1}Cover{i}", Str(hints[i], "Cover"));
                 Assert.Equal($"Level{level + 1}Tip{i}", Str(hints[i], "Picture"));
                 Assert.False(string.IsNullOrWhiteSpace(Str(hints[i], "Shows")));
+            }
+        }
+    }
+
+    /// <summary>Items that the mission scripts name in their code (selected, given, deleted).</summary>
+    private static readonly string[] s_itemsNamedByScripts =
+    {
+        "M1XuanPaper", "M1YanTai", "M2YanTai", "M3InkStick", "M3Broom", "M6Bow", "M3WhiteChess", "M3BlackChess", "M2Table2Paper", "M2Bird",
+        "M3BroomHook", "M3PoolBox", "M8Fish", "M11FishFood", "M7Sword", "M8StringTip", "M10RedPen", "M5Spell1", "M5Spell2", "M5Spell3",
+        "M5Spell4", "M5Spell5", "M6Key", "M6Key2", "M1YuZong", "M1Abacus", "M6PaintBlock1", "M6PaintBlock2", "M1PaintBlock3", "M1PaintBlock4",
+        "M6FireSuriko", "M6Gear", "M10Book", "M10RedBowl", "M4FlowerBlue", "M1FlowerPurple", "M5FlowerYellow", "M2FlowerWhite", "M5BowlWater",
+        "M8BlueBowl", "M8PurpleBowl", "M8YellowBowl", "M8WhiteBowl", "M8YellowPen", "M8BluePen", "M8PurplePen", "M8WhitePen", "M2WindowPen",
+        "M2Pen", "M3Paint", "M8PoolBox", "M4Hummer", "M3WaterBall", "M7LeftMask", "M6RightMask", "M9Shadow1", "M9Shadow2", "M9Shadow3",
+        "M11Music", "M11Paint", "M11Needle", "M11Book", "M13Medicine", "M13Ointment",
+    };
+
+    /// <summary>Operation keys whose hotspots the scripts expect the scenes to provide (they test them or hook them).</summary>
+    private static readonly string[] s_hotspotsNamedByScripts =
+    {
+        "GetM1XuanPaper", "GetM2YanTai", "GetM3InkStick", "DrawM1Paint", "SetM1Vase", "DrawM2Paint", "CleanM1YanTai", "SetM3InkStick",
+        "GetM2Key", "MillM2BeanPowder", "SetM3BeanPowder", "ShovelM3Ground1", "ShovelM3Ground2", "SetM5Candle", "GetM5ChatBook", "M5Kneel",
+        "M5WashHand", "M5WipeHand", "OpenM6LeftTable", "OpenM6RightTable", "OpenM6LeftTable2", "OpenM6RightTable2", "OpenM6Room", "GetM7Sword",
+        "HookBukkit", "SetM8BukkitRope", "PullM8Bukkit", "GetM10Book", "GetM11Map", "SetM13Gauze",
+    };
+
+    [Fact]
+    public void Every_item_and_hotspot_the_scripts_name_has_its_place_in_the_plans()
+    {
+        var design = DesignModel.Load();
+        var items = ReadTable("BagItems").Select(r => r[0]).ToHashSet();
+        var missingItems = s_itemsNamedByScripts.Concat(Enumerable.Range(1, 15).Select(n => "Jigsaw1Part" + n))
+            .Where(i => !items.Contains(i)).ToList();
+        Assert.True(missingItems.Count == 0, "items the scripts use but the tables lack: " + string.Join(", ", missingItems));
+        var missingHotspots = s_hotspotsNamedByScripts.Where(op => !design.Hotspots.ContainsKey(op)).ToList();
+        Assert.True(missingHotspots.Count == 0, "operations without a hotspot: " + string.Join(", ", missingHotspots));
+        Assert.Equal("OpenM9Door", Str(design.Puzzles["Pop9_DoorLock"].Data, "Operation"));
+
+        foreach (var (mission, data) in design.Missions)
+        {
+            var pictures = Strings(data["Pictures"]).ToHashSet();
+            foreach (var chapterLock in (data["ChapterLocks"] as JsonArray) ?? new JsonArray())
+            {
+                Assert.True(pictures.Contains(Str(chapterLock, "Image")!), $"{mission}: chapter lock image {Str(chapterLock, "Image")} is not drawn");
+            }
+
+            foreach (var door in design.Doors(mission).Where(d => Int(d, "MinChapter", 1) > 1))
+            {
+                Assert.True(((data["ChapterLocks"] as JsonArray) ?? new JsonArray()).Any(l => Int(l, "Chapter", 0) == Int(door, "MinChapter", 1)),
+                    $"{mission}: the door to {Str(door, "To")} opens in chapter {Int(door, "MinChapter", 1)} but no chapter lock opens it");
             }
         }
     }
@@ -371,25 +442,42 @@ public sealed class ContentConsistencyTests
         Assert.True(neverGained.Count == 0, "items the walkthrough never finds: " + string.Join(", ", neverGained));
 
         var played = sim.Played.Concat(Replay(2, s => s).Played).Concat(Replay(1, s => s).Played).ToHashSet();
+
+        // Xiaoyu's fox picture appears only once the bedroom mirror (dialogue 12) has shown it to her.
+        var foxLines = ReadTable("ChatTexts").Where(r => r[9] == "1").Select(r => r[0][4..].Split('_')[0]).ToHashSet();
+        var beforeMirror = sim.Played.TakeWhile(p => p != "12").Where(foxLines.Contains).ToList();
+        Assert.True(beforeMirror.Count == 0, "fox picture before the mirror in: " + string.Join(", ", beforeMirror));
+
+        // Cards shown by the plans are picture texts.
+        var cards = DesignModel.Load().Missions.Values.SelectMany(m => (m["Cards"] as JsonArray) ?? new JsonArray()).Select(c => Str(c, "Card")!);
+        var lettering = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in ReadJson(Path.Combine(DesignDir, "SpriteLettering.json"))["Rows"]!.AsArray())
+        {
+            lettering.Add(Str(row, "Name")!);
+        }
+
+        Assert.All(cards, c => Assert.Contains(c, lettering));
         var notPlayed = s_paragraphsStartedByCode.Except(new[] { "47", "60" }).Where(p => !played.Contains(p)).ToList();
         Assert.True(notPlayed.Count == 0, "paragraphs no walkthrough reaches: " + string.Join(", ", notPlayed));
     }
 
     public static TheoryData<string, string> BrokenWalkthroughs => new()
     {
-        { "skip taking the clean ink stone", "drop:Tap=GetM2YanTai" },
-        { "paint the door before inking the brush", "move:Tap=DrawM1Paint>Tap=DipM1Brush" },
-        { "dialogue 7 before the ink stick", "move:Chat=7>Tap=GetM3InkStick" },
-        { "leave the main room before painting its door", "move:Go=Mission2>Tap=DrawM1Paint" },
-        { "fight without the fifth seal", "drop:Spell=M5SpellPaper5" },
+        { "drop:Tap=GetM2YanTai", "\"GetM2YanTai\" done" },
+        { "move:Tap=DrawM1Paint>Tap=DipM1Brush", "needs \"M1InkBrush\" in the bag" },
+        { "move:Chat=7>Tap=GetM3InkStick", "dialogue 7 needs \"GetM3InkStick\" done" },
+        { "move:Go=Mission2>Tap=DrawM1Paint", "the door to Mission2 needs \"DrawM1Paint\" done" },
+        { "drop:Spell=M5SpellPaper5", "needs \"M5Spell5\" in the bag" },
+        { "move:Chat=27>Tap=M5WashHand", "dialogue 27 is not started in Mission5" },
+        { "move:Map=Mission1>Tap=GetM10Book", "the map switches Mission10 to Mission5" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenWalkthroughs))]
-    public void The_simulation_rejects_a_broken_walkthrough(string because, string edit)
+    public void The_simulation_rejects_a_broken_walkthrough(string edit, string expected)
     {
         var ex = Assert.Throws<WalkthroughException>(() => Replay(1, steps => Edit(steps, edit)));
-        Assert.False(string.IsNullOrEmpty(ex.Message), because);
+        Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
     }
 
     private static WalkthroughSimulator Replay(int ending, Func<List<JsonObject>, List<JsonObject>> edit)
