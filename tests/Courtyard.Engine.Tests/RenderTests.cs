@@ -155,3 +155,25 @@ public class AudioAndPlatformTests
         finally { Directory.Delete(dir, true); }
     }
 }
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void A_steady_frame_of_images_and_texts_allocates_nothing()
+    {
+        using var s = new TestScene();
+        var font = TinyFont.Load();
+        for (int i = 0; i < 50; i++)
+        {
+            var b = s.Box("b" + i, null, new Vector2(i, i), new Vector2(40, 20));
+            var label = new SceneObject("l", b);
+            var t = label.AddComponent<Text>();
+            t.Font = font;
+            t.Value = "AB AB";
+        }
+        s.Host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

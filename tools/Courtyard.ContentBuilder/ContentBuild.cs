@@ -39,7 +39,7 @@ public static class ContentBuild
             if (!options.Force && IsUpToDate(paths, stampFile, options))
             {
                 OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
-                return new BuildReport(true, true, [], [], clock.Elapsed);
+                return new BuildReport(true, true, [], RememberedWarnings(paths), clock.Elapsed);
             }
 
             var errors = new ContentErrors();
@@ -70,7 +70,7 @@ public static class ContentBuild
             // Taken after npm ci and the build, so what they changed in the tree is part of the stamp.
             AtomicFile.WriteAllText(stampFile, TreeStamp(paths, options));
             OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
-            return new BuildReport(true, false, rebuilt, [], clock.Elapsed);
+            return new BuildReport(true, false, rebuilt, errors.All, clock.Elapsed);
         }
     }
 
@@ -122,8 +122,15 @@ public static class ContentBuild
                 foreach (var info in builtSoFar)
                     fp.Add(info.Name).Add(info.Hash);
             },
-            errors => new PrefabStage(options.Prefabs ?? PrefabDiscovery.FindIn(typeof(ContentBuild).Assembly), dataTemplates, options.PrefabSourceFolder)
-                .Build(paths.BundleFolder, errors));
+            errors =>
+            {
+                var problems = new List<(Type Type, string Reason)>();
+                var found = options.Prefabs ?? PrefabDiscovery.FindIn(typeof(ContentBuild).Assembly, problems);
+                var stage = new PrefabStage(found, dataTemplates, options.PrefabSourceFolder);
+                foreach (var (type, reason) in problems)
+                    errors.Add(stage.SourceFileOf(type), reason);
+                return stage.Build(paths.BundleFolder, errors);
+            });
     }
 
     private static bool TryBuildBundle(ContentPaths paths, BundlePlan plan, bool force, ContentErrors errors,
@@ -138,6 +145,7 @@ public static class ContentBuild
         var state = BundleState.Read(statePath);
         if (!force && state is not null && state.Fingerprint == key && File.Exists(bundlePath))
         {
+            errors.AddRange(ToWarnings(state));
             entry = new BundleInfo { Name = plan.Name, Hash = state.FileHash, Assets = state.Assets };
             rebuilt = false;
             return true;
@@ -159,9 +167,21 @@ public static class ContentBuild
             errors.AddRange(stageErrors.All);
             return false;
         }
-        new BundleState(key, entry.Hash, entry.Assets).Write(statePath);
+        var warnings = stageErrors.All.Where(w => w.IsWarning).Select(w => new BundleState.Warning(w.File, w.Reason)).ToArray();
+        new BundleState(key, entry.Hash, entry.Assets, warnings).Write(statePath);
+        errors.AddRange(stageErrors.All);
         return true;
     }
+
+    private static IEnumerable<ContentError> ToWarnings(BundleState state) =>
+        (state.Warnings ?? []).Select(w => new ContentError(w.File, w.Reason) { IsWarning = true });
+
+    private static IReadOnlyList<ContentError> RememberedWarnings(ContentPaths paths) =>
+        BundleNames.All
+            .Select(name => BundleState.Read(Path.Combine(paths.StateFolder, name + ".state")))
+            .OfType<BundleState>()
+            .SelectMany(ToWarnings)
+            .ToArray();
 
     private static bool IsUpToDate(ContentPaths paths, string stampFile, BuildOptions options) =>
         File.Exists(stampFile)

@@ -16,8 +16,8 @@ public sealed class SceneObject
     public World World { get; }
     public RectBox Rect { get; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<SceneObject> Children => new(_children);
+    public ListView<Component> Components => new(_components);
     public int ChildCount => _children.Count;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -317,6 +317,8 @@ public sealed class SceneObject
         foreach (var child in _children.ToArray()) child.TearDown();
         foreach (var c in _components.ToArray()) DestroyComponentNow(c);
         World.Tasks.StopAllOnObject(this);
+        // Tweens of a destroyed object would keep writing into it.
+        World.Tweens.KillTarget(Rect);
         IsDestroyedFlag = true;
     }
 

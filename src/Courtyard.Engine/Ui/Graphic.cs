@@ -82,20 +82,6 @@ public abstract class Graphic : Component
 
     protected Color FinalColor(DrawContext ctx) => new(Color.R, Color.G, Color.B, Color.A * ctx.Alpha);
 
-    /// <summary>Effects on the same object (outlines) that draw before the graphic.</summary>
-    protected void DrawEffects(DrawContext ctx, Action<DrawContext, Vector2, Color> drawOffset)
-    {
-        foreach (var c in Object.Components)
-            if (c is Outline o && o.IsActiveAndEnabled)
-            {
-                var col = new Color(o.EffectColor.R, o.EffectColor.G, o.EffectColor.B, o.EffectColor.A * Color.A * ctx.Alpha);
-                var d = o.EffectDistance;
-                drawOffset(ctx, new Vector2(d.X, d.Y), col);
-                drawOffset(ctx, new Vector2(d.X, -d.Y), col);
-                drawOffset(ctx, new Vector2(-d.X, d.Y), col);
-                drawOffset(ctx, new Vector2(-d.X, -d.Y), col);
-            }
-    }
 }
 
 /// <summary>Draws the graphic on its object four more times, offset, in a colour behind it.</summary>

@@ -29,7 +29,17 @@ public sealed class Image : Graphic
     public override void Draw(DrawContext ctx)
     {
         if (Color.A * ctx.Alpha <= 0) return;
-        DrawEffects(ctx, (c, off, col) => DrawBody(c, off, col));
+        var comps = Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Outline o || !o.IsActiveAndEnabled) continue;
+            var col = new Color(o.EffectColor.R, o.EffectColor.G, o.EffectColor.B, o.EffectColor.A * Color.A * ctx.Alpha);
+            var d = o.EffectDistance;
+            DrawBody(ctx, new Vector2(d.X, d.Y), col);
+            DrawBody(ctx, new Vector2(d.X, -d.Y), col);
+            DrawBody(ctx, new Vector2(-d.X, d.Y), col);
+            DrawBody(ctx, new Vector2(-d.X, -d.Y), col);
+        }
         DrawBody(ctx, Vector2.Zero, FinalColor(ctx));
     }
 

@@ -20,7 +20,7 @@ public struct LaidGlyph
 }
 
 /// <summary>Settings of one layout.</summary>
-public struct TextSettings
+public record struct TextSettings
 {
     public float Size;
     public float LineSpacing;

@@ -14,7 +14,8 @@ public sealed class BrokenSourceTests : IDisposable
         // file to write, its content, a fragment the reason must contain
         { "tables/ChatTexts.json", """{"Infos":[{"Texts":["1","a"]""", "invalid JSON" },
         { "tables/ItemNames.json", """{"Infos":[{"Texts":["M1Abacus","算盘"]}]}""", "needs at least 8" },
-        { "tables/LanguageSprites.json", """{"Infos":[{"Texts":["Start_cn","Button","Button","Button","Button","Button","Button"]}]}""", "\"Start_cn\" is not a sprite" },
+        { "tables/LanguageSprites.json", """{"Infos":[{"Texts":["","Button","Button","Button","Button","Button","Button"]}]}""", "picture name is empty" },
+        { "tables/TipConsume.json", """{"Infos":[{"Texts":["1","a","2;x;5"]}]}""", "hint price \"x\"" },
         { "tables/Chats.json", """{"Infos":[{"Texts":["3","1;2"]}],"Extra":1}""", "unexpected member \"Extra\"" },
         { "art/items/Broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect", "not a readable SVG" },
         { "art/items/NoSize.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"></svg>", "width and height in canvas units" },
@@ -33,9 +34,8 @@ public sealed class BrokenSourceTests : IDisposable
         var report = _fixture.Build();
 
         Assert.False(report.Succeeded);
-        var error = Assert.Single(report.Errors);
+        var error = Assert.Single(report.Errors, e => !e.IsWarning && e.Reason.Contains(reason));
         Assert.Equal(path, error.File);
-        Assert.Contains(reason, error.Reason);
     }
 
     public static TheoryData<string, string> BrokenTemplateSources => new()
@@ -44,6 +44,7 @@ public sealed class BrokenSourceTests : IDisposable
         { nameof(MissingSpritePrefab), "sprite \"NoSuchSprite\" is not in the textures bundle" },
         { nameof(OutsideReferencePrefab), "outside the template" },
         { nameof(ThrowingPrefab), "threw InvalidOperationException: layout table is empty" },
+        { nameof(MisspeltFieldPrefab), "Image has no template field \"m_Spirte\"" },
     };
 
     [Theory]
@@ -83,17 +84,25 @@ public sealed class BrokenSourceTests : IDisposable
     }
 
     [Fact]
-    public void ATableThatStopsMatchingTheArtFailsEvenThoughTheTableIsUnchanged()
+    public void APictureATableNamesButNobodyDrewIsAWarningThatStaysVisibleOnUnchangedBuilds()
     {
+        _fixture.Prefabs.Clear();
         Assert.True(_fixture.Build().Succeeded);
         File.Delete(_fixture.PathOf("art/ui/Button.json"));
         File.Delete(_fixture.PathOf("art/ui/Button.svg"));
 
         var report = _fixture.Build();
+        var again = _fixture.Build();
 
-        var error = Assert.Single(report.Errors);
-        Assert.Equal(_fixture.PathOf("tables/BagItems.json"), error.File);
-        Assert.Contains("sprite \"Button\" is not a sprite", error.Reason);
+        Assert.True(report.Succeeded);
+        var warning = Assert.Single(report.Errors);
+        Assert.True(warning.IsWarning);
+        Assert.Equal(_fixture.PathOf("tables/BagItems.json"), warning.File);
+        Assert.Contains("not drawn yet", warning.Reason);
+        Assert.Contains("Button", warning.Reason);
+        Assert.EndsWith("warning CB0002: " + warning.Reason, warning.ToMsBuildLine());
+        Assert.True(again.UpToDate);
+        Assert.Equal(report.Errors, again.Errors);
     }
 
     [Fact]

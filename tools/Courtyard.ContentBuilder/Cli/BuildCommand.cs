@@ -70,7 +70,7 @@ public static class BuildCommand
 
         if (!report.Succeeded)
         {
-            stdout.WriteLine($"content: build failed with {report.Errors.Count} error(s) after {report.Elapsed.TotalSeconds:0.00} s");
+            stdout.WriteLine($"content: build failed with {report.Errors.Count(e => !e.IsWarning)} error(s) after {report.Elapsed.TotalSeconds:0.00} s");
             return 1;
         }
         stdout.WriteLine(report.UpToDate

@@ -13,6 +13,7 @@ public sealed class TableChecker
 {
     private readonly AssetCatalog _catalog;
     private readonly ContentErrors _errors;
+    private readonly Dictionary<TextTable, List<string>> _undrawn = new();
 
     public TableChecker(AssetCatalog catalog, ContentErrors errors)
     {
@@ -35,6 +36,7 @@ public sealed class TableChecker
         if (byName.TryGetValue("LanguageSprites", out var sprites)) CheckLanguageSprites(sprites);
         if (byName.TryGetValue("TipConsume", out var tips)) CheckTipConsume(tips);
         CheckTextIdsDisjoint(byName);
+        ReportUndrawn();
     }
 
     private void CheckShape(TextTable table, TableShape shape)
@@ -138,10 +140,33 @@ public sealed class TableChecker
         }
     }
 
+    /// <summary>
+    /// Tables are written ahead of the art, so a picture not drawn yet is a warning (one line per table, see
+    /// <see cref="ReportUndrawn"/>); an empty name is an error, since no drawing could ever fill it.
+    /// </summary>
     private void RequireSprite(TextTable table, int row, string rowKey, string sprite, string what)
     {
-        if (!_catalog.Has(AssetKind.Sprite, sprite))
-            Error(table, $"row {row} (\"{rowKey}\"): {what} \"{sprite}\" is not a sprite in content/art");
+        if (sprite.Length == 0)
+        {
+            Error(table, $"row {row} (\"{rowKey}\"): the {what} name is empty");
+            return;
+        }
+        if (_catalog.Has(AssetKind.Sprite, sprite))
+            return;
+        if (!_undrawn.TryGetValue(table, out var names))
+            _undrawn[table] = names = new List<string>();
+        if (!names.Contains(sprite))
+            names.Add(sprite);
+    }
+
+    private void ReportUndrawn()
+    {
+        const int Shown = 12;
+        foreach (var (table, names) in _undrawn)
+        {
+            string list = string.Join(", ", names.Take(Shown)) + (names.Count > Shown ? $", … ({names.Count - Shown} more)" : "");
+            _errors.Warn(table.SourceFile, $"{names.Count} picture(s) named here are not drawn yet (no SVG under content/art): {list}");
+        }
     }
 
     private static IEnumerable<(string[] Row, int Index)> RowsWith(TextTable table, int minEntries) =>
