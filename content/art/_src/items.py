@@ -161,7 +161,7 @@ def draw_waterball(s, x, y, k):
 
 def draw_abacus(s, x, y, k):
     import mission1
-    mission1.abacus(s, x, y, 0.5 * k)
+    mission1.abacus(s, x, y, 0.78 * k)
 
 
 def draw_block(s, x, y, k, kind):

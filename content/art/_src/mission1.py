@@ -525,8 +525,8 @@ def pop_table():
     O.bean_bag(s, 50, 32, 0.6)
     s.save(G + 'Pop1_Table_Beans.svg')
     meta(G + 'Pop1_Table_Beans.json', [0.5, 0.5])
-    s = SVG(130, 60, 473)
-    abacus(s, 65, 30, 0.6)
+    s = SVG(130, 90, 473)
+    abacus(s, 65, 45, 0.6)
     s.save(G + 'Pop1_Table_Abacus.svg')
     meta(G + 'Pop1_Table_Abacus.json', [0.5, 0.5])
     s = SVG(70, 70, 474)
@@ -536,29 +536,25 @@ def pop_table():
 
 
 def abacus(s, x, y, k, beads=(4, 1, 7, 2)):
-    """A child's abacus with four rods, set to the digits given (upper bead = 5)."""
+    """A child's abacus with four rods set to the digits given: the upper bead counts five when it
+    touches the beam, each lower bead pushed up against the beam counts one."""
     t = O.T(x, y, k)
-    fr = t([(-90, -44), (90, -44), (90, 44), (-90, 44)])
-    s.path(poly(fr), 'none')
+    fr = t([(-90, -64), (90, -64), (90, 64), (-90, 64)])
+    s.path(poly(fr), '#f3e2c0', 0.5)
     for i, d in enumerate(beads):
         xx = -60 + i * 40
-        s.brush(t([(xx, -40), (xx, 40)]), 2 * k, INK, 0.9, n=1)
+        s.brush(t([(xx, -60), (xx, 60)]), 2.4 * k, INK, 0.9, n=1)
         up = d >= 5
+        s.ell(*t([(xx, -31 if up else -51)])[0], 15 * k, 7 * k, VERM)
+        s.outline(t(ellipse_pts(xx, -31 if up else -51, 15, 7, 10)), 1.6 * k, INK, 0.9, True, 1)
         lower = d % 5
-        s.ell(*t([(xx, -18 if up else -32)])[0], 14 * k, 7 * k, VERM)
-        s.outline(t(ellipse_pts(xx, -18 if up else -32, 14, 7, 8)), 1.4 * k, INK, 0.9, True, 1)
-        for b in range(4):
-            yy = (6 + b * 9) if b < lower else (14 + b * 9 + 4)
-            if b < lower:
-                yy = -2 + b * 9
-            else:
-                yy = 14 + b * 7
-            s.ell(*t([(xx, yy)])[0], 14 * k, 4.4 * k, O.WOODL if b < lower else O.WOODD)
-            s.outline(t(ellipse_pts(xx, yy, 14, 4.4, 8)), 1.2 * k, INK, 0.8, True, 1)
-    s.path(poly(t([(-90, -44), (90, -44), (90, -38), (-90, -38)])), O.WOODD)
-    s.path(poly(t([(-90, -12), (90, -12), (90, -7), (-90, -7)])), O.WOODD)
-    s.path(poly(t([(-90, 38), (90, 38), (90, 44), (-90, 44)])), O.WOODD)
-    s.outline(fr, 2.6 * k, INK)
+        for bb in range(4):
+            yy = -10 + bb * 12 if bb < lower else 53 - (3 - bb) * 12
+            s.ell(*t([(xx, yy)])[0], 15 * k, 5.6 * k, O.WOODL)
+            s.outline(t(ellipse_pts(xx, yy, 15, 5.6, 10)), 1.4 * k, INK, 0.85, True, 1)
+    for yy in (-64, -22, 58):
+        s.path(poly(t([(-92, yy), (92, yy), (92, yy + 6), (-92, yy + 6)])), O.WOODD)
+    s.outline(t([(-92, -64), (92, -64), (92, 64), (-92, 64)]), 2.8 * k, INK)
 
 
 def paint_block(s, x, y, k, kind):
