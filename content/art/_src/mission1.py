@@ -3,6 +3,7 @@ import math, random
 from ink import *
 import objects as O
 import title
+from characters import BLUE, BLUEL
 
 G = 'mission1/'
 GRP = 'mission1'
@@ -338,6 +339,13 @@ def panel_bed():
         s.outline(cur, 3, INK, 0.85, True, 2)
     s.brush([(80, 240), (190, 250)], 10, OCHRE, 1)
     s.brush([(W - 80, 240), (W - 190, 250)], 10, OCHRE, 1)
+    # the alcove's back panel: a lattice window with daylight and a painted landscape screen
+    lattice(s, 420, 120, 300, 200, '#3b200f', PAPERL, 20, '#ffe6b0', 'diamond', 2.6)
+    s.rect(760, 110, 200, 250, PAPERL)
+    s.path('M770,300 Q820,220 860,260 Q900,200 950,270 L950,350 L770,350 Z', JADEL, 0.6, 3)
+    s.path('M770,320 Q840,280 900,310 Q930,290 950,300 L950,350 L770,350 Z', JADE, 0.5, 2)
+    s.ell(900, 160, 18, 18, VERML, 0.6)
+    s.outline([(760, 110), (960, 110), (960, 360), (760, 360)], 2.6, INK, 0.9)
     # shelf with the small vase (tap target near (236, 170))
     s.rect(160, 214, 160, 14, '#8c5830')
     s.outline([(160, 214), (320, 214), (320, 228), (160, 228)], 2.2, INK)
@@ -347,6 +355,17 @@ def panel_bed():
     s.path(poly(mat), s.lin([(0, '#d8e4ee'), (1, '#a9c4d8')]))
     for i in range(9):
         s.brush([(180 + i * 100, 424), (150 + i * 110, 566)], 2, INDIGOL, 0.6)
+    # embroidered cranes and clouds on the quilt
+    for cx, cy in ((520, 480), (760, 500), (900, 460)):
+        s.brush([(cx - 30, cy), (cx - 10, cy - 10), (cx + 10, cy - 4), (cx + 30, cy - 12)], 3, OCHRE, 0.8)
+        s.brush([(cx - 20, cy + 14), (cx, cy + 8), (cx + 20, cy + 14)], 2.4, VERML, 0.7)
+    # a folded robe and a book at the foot of the bed
+    robe = [(820, 400), (960, 396), (980, 430), (830, 436)]
+    s.path(poly(robe), s.lin([(0, BLUEL), (1, BLUE)]))
+    s.outline(robe, 2.2, INK, 0.9)
+    s.brush([(826, 416), (970, 412)], 3, INDIGO, 0.8, n=1)
+    s.rect(700, 404, 80, 18, OCHRE)
+    s.outline([(700, 404), (780, 404), (780, 422), (700, 422)], 2, INK, 0.9)
     s.outline(mat, 3, INK)
     s.rect(40, 572, 1060, 68, VERM)
     s.outline([(40, 572), (1100, 572), (1100, 640), (40, 640)], 3, INK)
