@@ -654,3 +654,11 @@ def save_layout(group, scene_w=1136, scene_h=640, note=''):
     d = {'note': note or 'Centres of the parts in the coordinates of their background (origin top-left, y down, canvas units).', 'scene': [scene_w, scene_h], 'parts': LAYOUT.get(group, {})}
     with open(p, 'w') as fh:
         json.dump(d, fh, indent=1, sort_keys=True)
+
+
+def place(group, name, bg, x, y, note=None):
+    """Record where a part belongs in a background it was not drawn in (close-up parts)."""
+    e = {'in': bg, 'center': [x, y]}
+    if note:
+        e['note'] = note
+    LAYOUT.setdefault(group, {})[name] = e

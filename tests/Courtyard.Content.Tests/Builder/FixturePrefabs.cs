@@ -9,12 +9,12 @@ public sealed class FixtureWindow : IPrefabSource
 {
     public string Name => "Window_Fixture";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context)
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
         var root = new SceneObject(Name, parent);
         root.Rect.SizeDelta = new System.Numerics.Vector2(300, 120);
         var image = root.AddComponent<Image>();
-        image.Sprite = context.Sprite("Button");
+        image.Sprite = assets.Sprite("Button");
         image.Type = ImageType.Sliced;
 
         var ok = new SceneObject("Ok", root);
@@ -29,10 +29,10 @@ public sealed class MissingSpritePrefab : IPrefabSource
 {
     public string Name => "Window_Missing";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context)
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
         var root = new SceneObject(Name, parent);
-        root.AddComponent<Image>().Sprite = context.Sprite("NoSuchSprite");
+        root.AddComponent<Image>().Sprite = assets.Sprite("NoSuchSprite");
         return root;
     }
 }
@@ -42,7 +42,7 @@ public sealed class OutsideReferencePrefab : IPrefabSource
 {
     public string Name => "Window_Outside";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context)
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
         var stranger = new SceneObject("Stranger", parent).AddComponent<Image>();
         var root = new SceneObject(Name, parent);
@@ -56,7 +56,7 @@ public sealed class ThrowingPrefab : IPrefabSource
 {
     public string Name => "Window_Throws";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context) => throw new InvalidOperationException("layout table is empty");
+    public SceneObject Build(SceneObject parent, PrefabAssets assets) => throw new InvalidOperationException("layout table is empty");
 }
 
 /// <summary>Sets a private template field that does not exist.</summary>
@@ -64,10 +64,10 @@ public sealed class MisspeltFieldPrefab : IPrefabSource
 {
     public string Name => "Window_Misspelt";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context)
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
         var root = new SceneObject(Name, parent);
-        context.Set(root.AddComponent<Image>(), "m_Spirte", null);
+        assets.Set(root.AddComponent<Image>(), "m_Spirte", null);
         return root;
     }
 }
@@ -81,7 +81,7 @@ public sealed class FixtureRooms : IPrefabFamily
     {
         public string Name => name;
 
-        public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
+        public SceneObject Build(SceneObject parent, PrefabAssets assets) => new(Name, parent);
     }
 }
 
@@ -92,5 +92,5 @@ public sealed class BrokenConstructorPrefab : IPrefabSource
 
     public string Name => "Never";
 
-    public SceneObject Build(SceneObject parent, PrefabContext context) => new(Name, parent);
+    public SceneObject Build(SceneObject parent, PrefabAssets assets) => new(Name, parent);
 }

@@ -14,10 +14,10 @@ public interface IPrefabSource
 
     /// <summary>
     /// Builds the template's object tree under <paramref name="parent"/> and returns its root. Assets come from
-    /// <paramref name="context"/>, which loads them from the bundles this build has just made; nothing runs:
+    /// <paramref name="assets"/>, which loads them from the bundles this build has just made; nothing runs:
     /// components are created but not started while the tree is built.
     /// </summary>
-    SceneObject Build(SceneObject parent, PrefabContext context);
+    SceneObject Build(SceneObject parent, PrefabAssets assets);
 }
 
 /// <summary>Several templates from one class, e.g. one per mission from a table of designs.</summary>

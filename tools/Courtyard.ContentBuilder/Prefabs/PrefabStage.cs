@@ -36,7 +36,7 @@ public sealed class PrefabStage
     {
         var bundle = new BundleContents(BundleNames.Prefabs);
         var resolver = new BuiltBundleResolver(bundleFolder);
-        var context = new PrefabContext(resolver);
+        var assets = new PrefabAssets(resolver);
         var built = new List<(string Name, TemplateData Data, string File)>();
         var firstOwner = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -59,7 +59,7 @@ public sealed class PrefabStage
                 errors.Add(file, $"template \"{name}\" is also built by {firstOwner[name]}; template names must be unique");
                 continue;
             }
-            if (TryCapture(found.Source, holder, context, file, errors) is TemplateData data)
+            if (TryCapture(found.Source, holder, assets, file, errors) is TemplateData data)
             {
                 resolver.AddTemplate(name, data);
                 built.Add((name, data, file));
@@ -96,12 +96,12 @@ public sealed class PrefabStage
         return bundle;
     }
 
-    private static TemplateData? TryCapture(IPrefabSource source, SceneObject holder, PrefabContext context, string file, ContentErrors errors)
+    private static TemplateData? TryCapture(IPrefabSource source, SceneObject holder, PrefabAssets assets, string file, ContentErrors errors)
     {
         SceneObject root;
         try
         {
-            root = source.Build(holder, context);
+            root = source.Build(holder, assets);
         }
         // Template code is ours but still code: a bug in one source must name that source, not stop the build.
         catch (Exception e)
@@ -111,7 +111,7 @@ public sealed class PrefabStage
         }
 
         bool ok = true;
-        foreach (var problem in context.TakeProblems())
+        foreach (var problem in assets.TakeProblems())
         {
             errors.Add(file, $"template \"{source.Name}\": {problem}");
             ok = false;

@@ -9,12 +9,12 @@ namespace Courtyard.ContentBuilder.Prefabs;
 /// the template fields a component keeps private. Asking for an asset that does not exist, or setting a field
 /// a component does not have, fails the build naming the template's file, so a typo never ships as a blank.
 /// </summary>
-public sealed class PrefabContext
+public sealed class PrefabAssets
 {
     private readonly IAssetResolver _resolver;
     private readonly List<string> _problems = new();
 
-    public PrefabContext(IAssetResolver resolver) => _resolver = resolver;
+    public PrefabAssets(IAssetResolver resolver) => _resolver = resolver;
 
     /// <summary>Problems met since the last call, taken by the builder after each template.</summary>
     public IReadOnlyList<string> TakeProblems()
