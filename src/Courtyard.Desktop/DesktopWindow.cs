@@ -24,6 +24,8 @@ public sealed class DesktopWindow : IDisposable
     private bool _inFrame;
 
     public bool IsOpen { get; private set; }
+    /// <summary>Draw as fast as possible instead of at the game's frame rate (measurements).</summary>
+    public bool Unthrottled { get; set; }
     public string ScreenshotFolder { get; set; } = Directory.GetCurrentDirectory();
 
     /// <summary>Opens the window; false with a reason when there is no display.</summary>
@@ -31,7 +33,7 @@ public sealed class DesktopWindow : IDisposable
     {
         error = "";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -54,7 +56,7 @@ public sealed class DesktopWindow : IDisposable
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
         world.Time.TargetFrameRate = Math.Max(1, world.Time.TargetFrameRate);
-        Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(Unthrottled ? 0 : world.Time.TargetFrameRate);
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
