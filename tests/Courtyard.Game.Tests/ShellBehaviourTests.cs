@@ -251,6 +251,19 @@ public class ShellBehaviourTests
         Assert.True(game.Host.RunUntil(() => transition.m_Transation, 10));
         Assert.Contains("effect_change", game.Host.Audio.PlayHistory);
         double start = game.World.Time.UnscaledTime;
+        // Half way the screen shows the blend material with both pictures.
+        game.Host.RunSeconds(seconds * 0.5f);
+        var blends = new List<(float progress, bool hasPrev)>();
+        game.Host.Renderer.Inspect = list =>
+        {
+            foreach (var c in list.Commands)
+                if (c.Material?.ShaderName == "CrossFade") blends.Add((c.Material.GetFloat("_Progress"), c.Material.GetTexture("_PrevTex") != null && c.Texture != null));
+        };
+        game.Host.Step();
+        game.Host.Renderer.Inspect = null;
+        Assert.Single(blends);
+        Assert.InRange(blends[0].progress, 0.4f, 0.6f);
+        Assert.True(blends[0].hasPrev);
         Assert.True(game.Host.RunUntil(() => !transition.IsRunning, 200));
         double took = game.World.Time.UnscaledTime - start;
         Assert.InRange(took, seconds - 0.07, seconds + 0.07);

@@ -31,6 +31,8 @@ public sealed class LogToScreen : Component, IDebugGuiClient
     public const string CollapseLabel = "Collapse", CollapseTip = "Hide repeated messages.";
     public const string CloseLabel = "Close", CloseTip = "Hide Consolo.";
 
+    private float _lastMaxScroll;
+
     // Lines logged from other threads wait here until the main thread takes them.
     private readonly Queue<Log> _incoming = new();
 
@@ -102,6 +104,10 @@ public sealed class LogToScreen : Component, IDebugGuiClient
         float width = windowRect.Width - gui.Style.ScrollbarThickness - 4 * gui.Style.Padding;
         float content = 0;
         foreach (var log in VisibleLogs()) content += gui.LabelHeight(LabelOf(log), width);
+        // Follow the newest line while the list is scrolled to its end.
+        bool atEnd = scrollPosition.Y >= _lastMaxScroll - 1;
+        _lastMaxScroll = MathF.Max(0, content - height);
+        if (atEnd) scrollPosition.Y = _lastMaxScroll;
         scrollPosition = gui.ScrollView(scrollPosition, height, content, (g, w) =>
         {
             foreach (var log in VisibleLogs()) g.Label(LabelOf(log), logTypeColors[log.type], width: w);
