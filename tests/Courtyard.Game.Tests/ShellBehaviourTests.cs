@@ -308,5 +308,9 @@ public class ShellBehaviourTests
         Assert.Equal(["a", "b", "a"], console.VisibleLogs().Select(l => l.message));
         game.Host.Step(2);
         Assert.True(game.World.FindComponent<GuiLayer>()!.Gui.CommandCount > 0);
+        // A touch on the console window lands on the console, not on the title window below it.
+        var topOfScreen = new Vector2(200, game.World.Screen.Height - 60);
+        Assert.Equal("Blocker", game.World.Events.RaycastTop(topOfScreen).Object?.Name);
+        Assert.NotEqual("Blocker", game.World.Events.RaycastTop(new Vector2(200, 100)).Object?.Name);
     }
 }
