@@ -1,5 +1,5 @@
 """Bag item pictures: <Item>.svg (icon, 96 x 96) and <Item>Big.svg (large picture, 400 x 400)."""
-import math, random
+import math, random, zlib
 from ink import *
 import objects as O
 
@@ -161,7 +161,7 @@ def draw_waterball(s, x, y, k):
 
 def draw_abacus(s, x, y, k):
     import mission1
-    mission1.abacus(s, x, y, 0.5 * k)
+    mission1.abacus(s, x, y, 0.78 * k)
 
 
 def draw_block(s, x, y, k, kind):
@@ -201,11 +201,6 @@ ITEMS = {
     'M3WhiteChess': lambda s, x, y, k: O.chess(s, x, y, 1.4 * k, False),
     'M3PoolBox': lambda s, x, y, k: O.pool_box(s, x, y, k),
     'M3WaterBall': lambda s, x, y, k: draw_waterball(s, x, y, k),
-    # jigsaw pieces found in these rooms
-    'Jigsaw1Part1': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'spring'),
-    'Jigsaw1Part6': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'spring'),
-    'Jigsaw2Part1': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'snow'),
-    'Jigsaw2Part2': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'snow'),
     # items of later rooms used here
     'M6Bow': lambda s, x, y, k: O.bow(s, x - 10 * k, y, 0.44 * k),
     'M8Fish': lambda s, x, y, k: O.fish(s, x, y, 1.3 * k),
@@ -216,11 +211,11 @@ ITEMS = {
 
 def build():
     for name, fn in ITEMS.items():
-        s = SVG(96, 96, hash(name) % 1000)
+        s = SVG(96, 96, zlib.crc32(name.encode()) % 1000)
         fn(s, 48, 48, 0.62)
         s.save(G + name + '.svg')
         meta(G + name + '.json', [0.5, 0.5])
-        b = SVG(400, 400, hash(name) % 1000 + 1)
+        b = SVG(400, 400, zlib.crc32(name.encode()) % 1000 + 1)
         b.ell(200, 200, 196, 196, b.rad([(0, PAPERL), (0.75, PAPER), (1, PAPERD)]))
         r = b.rng
         for i in range(5):

@@ -89,8 +89,34 @@ def background():
         s.line('M%s,%sL%s,%s' % (f(pa[0]), f(pa[1]), f(pb[0]), f(pb[1])), OCHREL, 1.2, 0.6)
     s.outline([(x0 - 12, y0 - 12), (x1 + 12, y0 - 12), (x1 + 12, y1 + 12), (x0 - 12, y1 + 12)], 3, INK)
     s.outline([(x0, y0), (x1, y0), (x1, y1), (x0, y1)], 1.6, OCHRE, 0.8)
+    # creepers on the wall and a leak window between the chart and the tree
+    r2 = random.Random(8)
+    for vx in (320, 540, 860):
+        pts = [(vx, 186)]
+        for k in range(6):
+            pts.append((pts[-1][0] + r2.uniform(-16, 16), pts[-1][1] + r2.uniform(16, 30)))
+        s.brush(pts, 2.4, '#5a4a30', 0.8)
+        for p in pts[1:]:
+            O.leaf(s, p[0] + r2.uniform(-8, 8), p[1], 0.32, r2.uniform(0, 360), r2.choice([JADE, JADED, JADEL]), simple=True)
+    lx, ly = 880, 250
+    s.path('M%d,%da36,36 0 1 0 0.1,0Z' % (lx, ly - 38), '#3b3430', 0.9)
+    cl = s.clip('M%d,%da34,34 0 1 0 0.1,0Z' % (lx, ly - 34))
+    s.body.append('<g clip-path="%s">' % cl)
+    lattice(s, lx - 36, ly - 36, 72, 72, BRICK, PAPERD, 12, None, 'fret', 2.4)
+    s.body.append('</g>')
+    s.outline(ellipse_pts(lx, ly, 37, 37, 14), 2.6, INK, 0.9, True, 2)
     # ground
     paving(s, 420, H, -10, W + 10, 568, 5, 12, '#c8bca0', 1.1, 0.35)
+    # a stone lantern by the pond
+    sx, sy = 612, 452
+    shadow(s, sx, sy + 50, 30, 6, 0.3)
+    s.path(poly([(sx - 10, sy + 50), (sx + 10, sy + 50), (sx + 8, sy + 10), (sx - 8, sy + 10)]), STONE)
+    s.path(poly([(sx - 20, sy + 10), (sx + 20, sy + 10), (sx + 16, sy - 14), (sx - 16, sy - 14)]), '#cfc4ae')
+    s.rect(sx - 8, sy - 8, 16, 12, '#ffd68a', 0.9)
+    s.path(poly([(sx - 30, sy - 14), (sx + 30, sy - 14), (sx + 6, sy - 34), (sx - 6, sy - 34)]), STONED)
+    s.ell(sx, sy - 38, 6, 6, STONE)
+    for pp in ([(sx - 10, sy + 50), (sx + 10, sy + 50), (sx + 8, sy + 10), (sx - 8, sy + 10)], [(sx - 20, sy + 10), (sx + 20, sy + 10), (sx + 16, sy - 14), (sx - 16, sy - 14)], [(sx - 30, sy - 14), (sx + 30, sy - 14), (sx + 6, sy - 34), (sx - 6, sy - 34)]):
+        s.outline(pp, 2, INK, 0.85)
     s.path('M600,430 Q760,440 1000,436 L1136,440 V640 H600Z', '#a8906a', 0.45, 6)
     # the pavilion at the left
     pavilion(s, 10, 300, 40, 430)
@@ -121,7 +147,7 @@ def nest(s, x, y):
 
 
 GROUND1 = (790, 560)
-GROUND2 = (960, 600)
+GROUND2 = (870, 596)
 NEST = (700, 470)
 POWDER = (860, 512)
 
@@ -244,7 +270,16 @@ def star_shape(s, x, y, r, color='#fff8e0'):
 def pop_pool():
     s = SVG(POP_W, POP_H, 540)
     s.rect(0, 0, POP_W, POP_H, s.lin([(0, '#6a9a9a'), (1, '#2f5c64')]))
+    s.rect(0, 0, POP_W, POP_H, s.rad([(0, '#1f3c48', 0.6), (1, '#1f3c48', 0)], 0.5, 0.6, 0.5))
     r = random.Random(2)
+    for i in range(30):
+        s.ell(r.uniform(0, POP_W), r.uniform(200, POP_H), r.uniform(6, 16), r.uniform(4, 9), r.choice(['#4a6a6a', '#5a7a70', '#3a5a5a']), 0.6, 2)
+    for i in range(9):
+        x = r.uniform(40, POP_W - 40)
+        s.brush([(x, POP_H), (x + r.uniform(-20, 20), POP_H - 60), (x + r.uniform(-30, 30), POP_H - r.uniform(90, 150))], 6, '#2f5c4d', 0.6, t0=0.05, t1=0.7)
+    for i in range(3):
+        fx, fy = r.uniform(200, 600), r.uniform(150, 400)
+        s.path(blob(fx, fy, 40, 12, 8, 0.2, r), '#1f3c48', 0.35, 4)
     for i in range(14):
         s.ell(r.uniform(0, POP_W), r.uniform(0, POP_H), r.uniform(30, 90), r.uniform(5, 12), WHITE, 0.15, blur=4)
     # stones at the rim
@@ -286,9 +321,9 @@ def pop_pool():
     s.save(G + 'Pop3_Pool_LotusLeaf.svg')
     meta(G + 'Pop3_Pool_LotusLeaf.json', [0.5, 0.5])
     s = SVG(60, 330, 548)
-    s.brush([(30, 326), (30, 40)], 9, O.WOODL, 1, n=1)
-    s.brush([(25.5, 326), (25.5, 40)], 1.6, INK, 0.9, n=1)
-    s.brush([(34.5, 326), (34.5, 40)], 1.6, INK, 0.9, n=1)
+    s.brush([(30, 326), (30, 40)], 13, O.WOODL, 1, n=1)
+    s.brush([(23.5, 326), (23.5, 40)], 1.8, INK, 0.9, n=1)
+    s.brush([(36.5, 326), (36.5, 40)], 1.8, INK, 0.9, n=1)
     s.path('M30,44 v-22 a12,12 0 1 1 18,10', 'none', extra=' stroke="#5a5654" stroke-width="6" stroke-linecap="round"')
     s.path('M30,44 v-22 a12,12 0 1 1 18,10', 'none', extra=' stroke="%s" stroke-width="1.4" stroke-linecap="round"' % INK)
     s.save(G + 'Pop3_Pool_Hook.svg')
@@ -344,13 +379,18 @@ def pop_wain():
     for a, b in ((0, 1), (1, 2), (2, 3), (3, 0), (2, 4), (4, 5), (5, 6)):
         pa = (260 + STARS[a][0] * 1.6, 180 + STARS[a][1] * 1.6)
         pb = (260 + STARS[b][0] * 1.6, 180 + STARS[b][1] * 1.6)
-        s.brush([pa, pb], 2, OCHREL, 0.8, n=1)
+        s.brush([pa, pb], 3.4, OCHREL, 0.95, n=1)
+    for x, y in STARS:
+        s.ell(260 + x * 1.6, 180 + y * 1.6, 12, 12, '#fff3c0', 0.35)
+    for a in range(0, 360, 15):
+        r = math.radians(a)
+        s.brush([(260 + 236 * math.cos(r), 180 + 158 * math.sin(r)), (260 + 246 * math.cos(r), 180 + 166 * math.sin(r))], 1.6, OCHRE, 0.8, n=1)
     s.save(G + 'Pop3_Wain_Close.svg')
     meta(G + 'Pop3_Wain_Close.json', [0.5, 0.5])
     # the opened chart: the disc split into two halves around the hole
     s = SVG(520, 360, 564)
     for sx in (-1, 1):
-        half = [(260 + sx * 40, 20), (260 + sx * 250, 120), (260 + sx * 240, 260), (260 + sx * 40, 340), (260 + sx * 90, 180)]
+        half = [(260 + sx * 40, 30), (260 + sx * 222, 116), (260 + sx * 214, 250), (260 + sx * 40, 330), (260 + sx * 90, 180)]
         s.path(smooth(half), s.rad([(0, '#4a5a78'), (1, '#2c3a55')]))
         s.outline(half, 3, OCHRE, 0.9, True, 3)
     s.save(G + 'Pop3_Wain_Open.svg')
@@ -378,6 +418,14 @@ def build():
     parts()
     pop_pool()
     pop_wain()
+    for nm, bg, x, y in (('Pop3_Pool_LotusLeaf', 'Pop3_Pool_Bg', 390, 300), ('Pop3_Pool_BlackChess', 'Pop3_Pool_Bg', 390, 300),
+                         ('Pop3_Pool_Hook', 'Pop3_Pool_Bg', 390, 640), ('Pop3_Pool_Float', 'Pop3_Pool_Bg', 560, 330),
+                         ('Pop3_Pool_Box', 'Pop3_Pool_Bg', 560, 415), ('Pop3_Pool_Fish0', 'Pop3_Pool_Bg', 200, 210),
+                         ('Pop3_Pool_Fish1', 'Pop3_Pool_Bg', 520, 390), ('Pop3_Pool_Fish2', 'Pop3_Pool_Bg', 640, 190),
+                         ('Pop3_Pool_Food', 'Pop3_Pool_Bg', 380, 200), ('Pop3_Pool_WaterBall', 'Pop3_Pool_Bg', 420, 260),
+                         ('Pop3_Wain_Close', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Open', 'Pop3_Wain_Bg', 390, 240),
+                         ('Pop3_Wain_BlackHole', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Jigsaw', 'Pop3_Wain_Bg', 390, 240)):
+        place(GRP, nm, bg, x, y)
     LAYOUT[GRP]['M3_Chicken'] = {'in': 'M3_Bg', 'walk_area': [[600, 480], [1000, 600]], 'ground1': list(GROUND1), 'ground2': list(GROUND2), 'powder': list(POWDER), 'nest': list(NEST), 'note': 'hen frames are 110 x 100 with the feet at the pivot; walk bounds, dig spots and the powder in M3_Bg coordinates'}
     save_layout(GRP, note='Side yard parts: centre of each picture in the coordinates of the background named in "in" (origin top-left, y down).')
 

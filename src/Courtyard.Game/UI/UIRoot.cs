@@ -33,6 +33,8 @@ public sealed class UIRoot : Component
     public SceneObject? m_PopsGo;
     public RectBox? m_PopScaleTrans;
     public Image? m_PopFgImage;
+    /// <summary>The painted frame around pops; shown with the foreground.</summary>
+    public Image? m_PopFrame;
     public RectMask? m_PopMask;
     public RectMask? m_GameMask;
     public GraphicRaycaster? m_GraphicRaycast;
@@ -152,8 +154,9 @@ public sealed class UIRoot : Component
     private void ShowLoading(float alpha)
     {
         if (m_LoadImage == null) return;
-        m_LoadImage.KillTweens();
+        // The kept fades are paused, never killed: they are replayed for the whole run.
         m_LoadFadeTweener?.Pause();
+        m_LoadFadeYoYoTweener?.Pause();
         m_LoadImage.Color = new Color(0, 0, 0, alpha);
         m_LoadImage.RaycastTarget = true;
         m_LoadIconGo?.SetActive(true);
@@ -266,6 +269,7 @@ public sealed class UIRoot : Component
     {
         if (m_PopFgImage != null) m_PopFgImage.Enabled = on;
         if (m_PopMask != null) m_PopMask.Enabled = on;
+        if (m_PopFrame != null) m_PopFrame.Enabled = on;
     }
 
     public void Btn_PanelClose()
