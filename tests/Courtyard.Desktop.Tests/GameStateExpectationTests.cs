@@ -31,9 +31,9 @@ public sealed class GameStateExpectationTests : IDisposable
         Assert.True(r.Succeeded, r.FailureMessage);
 
         var wrong = _host.Run("expect op M6Wheel 4");
-        Assert.Contains("M6Wheel is 3", wrong.FailureMessage);
-        Assert.Contains("the flag Guide2 is not set", _host.Run("expect flag Guide2").FailureMessage);
-        Assert.Contains("the gold is 5", _host.Run("expect gold 6").FailureMessage);
+        Assert.Contains("M6Wheel = 3", wrong.FailureMessage);
+        Assert.Contains("Guide2 is not set", _host.Run("expect flag Guide2").FailureMessage);
+        Assert.Contains("gold is 5", _host.Run("expect gold 6").FailureMessage);
         Assert.Contains("no mission is shown", _host.Run("expect mission Mission2").FailureMessage);
         Assert.Contains("not a mission name", _host.Run("expect mission Garden").FailureMessage);
     }
