@@ -98,6 +98,9 @@ public class ShellBehaviourTests
         Assert.Equal(fullW, ui.m_FullScreenSize.X, 0);
         Assert.Equal(fullH, ui.m_FullScreenSize.Y, 0);
         Assert.Equal(matchHeight ? 1f : 0f, ui.m_Canvas!.GetComponent<Courtyard.Engine.Ui.CanvasScaler>()!.MatchWidthOrHeight);
+        game.Host.Step();
+        Assert.Equal(fullW, ui.m_LoadImage!.Rect.Size.X, 0);
+        Assert.Equal(fullH, ui.m_LoadImage.Rect.Size.Y, 0);
     }
 
     [Fact]
