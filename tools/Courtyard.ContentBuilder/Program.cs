@@ -1,1 +1,3 @@
-return 0;
+using Courtyard.ContentBuilder.Cli;
+
+return BuilderCli.Run(args, Console.Out, Console.Error);

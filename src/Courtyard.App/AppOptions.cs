@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+
+namespace Courtyard.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class AppOptions
+{
+    public string? DataDir;
+    public int? Language;
+    public int WindowWidth = 1136, WindowHeight = 640;
+    public bool Fullscreen;
+    public bool Headless;
+    public string? PlayFile;
+    public string? ScreenshotPath;
+    public float? ExitAfterSeconds;
+    public string? LogFile;
+    public bool Console;
+    public bool Help;
+    /// <summary>A developer scene instead of the game (window tests and measurements).</summary>
+    public string? Scene;
+    /// <summary>Log frame-time figures when the app exits.</summary>
+    public bool Stats;
+
+    public static readonly string[] Scenes = ["colors", "cjk", "bench"];
+
+    public const string Usage = """
+        Painted Courtyard
+
+        Usage: PaintedCourtyard [options]
+          (from the source tree: dotnet run --project src/Courtyard.App -- [options])
+
+          --data-dir DIR         save folder (default: $XDG_DATA_HOME/PaintedCourtyard or
+                                 ~/.local/share/PaintedCourtyard on Linux, %APPDATA%\PaintedCourtyard on Windows)
+          --language N           language for the first run: 1 Chinese, 2 English, 3 German, 4 Russian,
+                                 5 French, 6 Japanese, 7 Korean (later runs keep the saved choice)
+          --window WxH           window size in pixels (default 1136x640)
+          --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
+          --headless             no window and no audio device; fixed 30 fps steps as fast as possible
+          --play FILE            run a play script (see docs/play-scripts.md); exits when it ends,
+                                 non-zero when it fails
+          --screenshot PATH      save a PNG after start-up (or use a script's screenshot command)
+          --exit-after SECONDS   quit after this much game time
+          --log FILE             also write the log to FILE (it always goes to the data folder too)
+          --console              show the on-screen log console and the frame-rate readout
+          --scene NAME           a developer scene instead of the game: colors, cjk or bench
+          --stats                log frame-time figures at exit
+          --help                 show this text
+
+        In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
+        """;
+
+    /// <summary>Parses the arguments; null and a message naming the bad argument on error.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--console": o.Console = true; break;
+                case "--stats": o.Stats = true; break;
+                case "--data-dir":
+                    if ((o.DataDir = Value()) == null) return Fail(out error, "--data-dir needs a folder");
+                    break;
+                case "--log":
+                    if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
+                    break;
+                case "--play":
+                    if ((o.PlayFile = Value()) == null) return Fail(out error, "--play needs a script file");
+                    break;
+                case "--screenshot":
+                    if ((o.ScreenshotPath = Value()) == null) return Fail(out error, "--screenshot needs a file name");
+                    break;
+                case "--language":
+                {
+                    string? v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > 7)
+                        return Fail(out error, $"--language needs a number from 1 to 7, not \"{v}\"");
+                    o.Language = n;
+                    break;
+                }
+                case "--window":
+                {
+                    string? v = Value();
+                    if (!TryParseSize(v, out int w, out int h)) return Fail(out error, $"--window needs WIDTHxHEIGHT (e.g. 1280x720, at least 320x180), not \"{v}\"");
+                    o.WindowWidth = w; o.WindowHeight = h;
+                    break;
+                }
+                case "--exit-after":
+                {
+                    string? v = Value();
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
+                        return Fail(out error, $"--exit-after needs a number of seconds, not \"{v}\"");
+                    o.ExitAfterSeconds = s;
+                    break;
+                }
+                case "--scene":
+                {
+                    string? v = Value();
+                    if (v == null || !Scenes.Contains(v)) return Fail(out error, $"--scene needs one of {string.Join(", ", Scenes)}, not \"{v}\"");
+                    o.Scene = v;
+                    break;
+                }
+                default:
+                    return Fail(out error, $"unknown option \"{a}\" (see --help)");
+            }
+        }
+        return o;
+    }
+
+    private static AppOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    public static bool TryParseSize(string? s, out int width, out int height)
+    {
+        width = height = 0;
+        if (s == null) return false;
+        var parts = s.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 180 && width <= 16384 && height <= 16384;
+    }
+
+    /// <summary>The system language the game's first run reads for a language number.</summary>
+    public static CultureInfo CultureFor(int language) => CultureInfo.GetCultureInfo(language switch
+    {
+        1 => "zh-CN",
+        3 => "de-DE",
+        4 => "ru-RU",
+        5 => "fr-FR",
+        6 => "ja-JP",
+        7 => "ko-KR",
+        _ => "en-US",
+    });
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
+using Courtyard.Engine.Ui;
+using EngineColor = Courtyard.Engine.Color;
+
+namespace Courtyard.App;
+
+/// <summary>
+/// Small scenes built from the real bundles for window tests and measurements. Positions are canvas
+/// units on the 1136 × 640 reference canvas, origin at the centre, y up.
+/// </summary>
+public static class DevScenes
+{
+    public static readonly EngineColor Background = new(0.10f, 0.20f, 0.60f, 1);
+    /// <summary>Plain squares the window test finds by colour: (centre, size, colour).</summary>
+    public static readonly (Vector2 Centre, float Size, EngineColor Color)[] Swatches =
+    [
+        (new Vector2(-420, 200), 120, new EngineColor(1, 0, 0, 1)),
+        (new Vector2(420, 200), 120, new EngineColor(0, 1, 0, 1)),
+        (new Vector2(-420, -200), 120, new EngineColor(1, 1, 1, 1)),
+        (new Vector2(420, -200), 120, new EngineColor(1, 1, 0, 1)),
+    ];
+    public const string CjkLine = "山水庭院ひらがな한국어";
+    /// <summary>Private-use codepoints no font has: what missing glyphs look like.</summary>
+    public const string TofuLine = "\uE000\uE001\uE002\uE003\uE004\uE005\uE006\uE007\uE008\uE009\uE00A";
+    public static readonly Vector2 CjkLineCentre = new(0, 120), TofuLineCentre = new(0, -120);
+    public const int CjkFontSize = 56;
+
+    public static bool Build(World world, string name, out string error)
+    {
+        error = "";
+        var bundles = new DevBundles(world.Platform);
+        var root = CreateCanvas(world);
+        switch (name)
+        {
+            case "colors": return BuildColors(root, bundles, out error);
+            case "cjk": return BuildCjk(root, bundles, out error);
+            case "bench": return BuildBench(root, bundles, out error);
+            default: error = $"no scene named {name}"; return false;
+        }
+    }
+
+    private static SceneObject CreateCanvas(World world)
+    {
+        var cam = new SceneObject("Main Camera", world);
+        world.MainCamera = cam.AddComponent<Camera>();
+        var root = new SceneObject("UIRoot", world);
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
+        root.AddComponent<GraphicRaycaster>();
+        return root;
+    }
+
+    private static Image AddImage(SceneObject parent, string name, Vector2 centre, Vector2 size, EngineColor color, Sprite? sprite = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.AnchoredPosition = centre;
+        o.Rect.SizeDelta = size;
+        var img = o.AddComponent<Image>();
+        img.Color = color;
+        img.Sprite = sprite;
+        return img;
+    }
+
+    private static Text AddText(SceneObject parent, string name, Vector2 centre, Vector2 size, string value, int fontSize, Font font, params Font[] fallbacks)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.AnchoredPosition = centre;
+        o.Rect.SizeDelta = size;
+        var t = o.AddComponent<Text>();
+        t.Font = font;
+        t.Fallbacks.AddRange(fallbacks);
+        t.FontSize = fontSize;
+        t.Value = value;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.HorizontalOverflow = HorizontalOverflow.Overflow;
+        t.Color = EngineColor.White;
+        return t;
+    }
+
+    private static void Fill(SceneObject root, EngineColor color, Sprite? sprite = null)
+    {
+        var bg = new SceneObject("Background", root);
+        bg.Rect.Stretch();
+        var img = bg.AddComponent<Image>();
+        img.Color = color;
+        img.Sprite = sprite;
+    }
+
+    private static bool BuildColors(SceneObject root, DevBundles bundles, out string error)
+    {
+        error = "";
+        Fill(root, Background);
+        foreach (var (centre, size, color) in Swatches) AddImage(root, "Swatch", centre, new Vector2(size), color);
+        var sprite = bundles.FirstSprite(out error);
+        if (sprite == null) return false;
+        AddImage(root, "BundleSprite", new Vector2(0, 40), new Vector2(260, 260), EngineColor.White, sprite).PreserveAspect = true;
+        var font = bundles.Font("NotoSerifSC-Regular", out error);
+        if (font == null) return false;
+        AddText(root, "Title", new Vector2(0, -230), new Vector2(900, 80), "Painted Courtyard 庭院", 40, font);
+        return true;
+    }
+
+    private static bool BuildCjk(SceneObject root, DevBundles bundles, out string error)
+    {
+        error = "";
+        Fill(root, EngineColor.Black);
+        var sc = bundles.Font("NotoSerifSC-Regular", out error);
+        var jp = bundles.Font("NotoSerifJP-Regular", out error);
+        var kr = bundles.Font("NotoSerifKR-Regular", out error);
+        if (sc == null || jp == null || kr == null) return false;
+        AddText(root, "CjkLine", CjkLineCentre, new Vector2(1000, 100), CjkLine, CjkFontSize, sc, jp, kr);
+        AddText(root, "TofuLine", TofuLineCentre, new Vector2(1000, 100), TofuLine, CjkFontSize, sc, jp, kr);
+        return true;
+    }
+
+    /// <summary>A full-screen picture, 300 turning sprites and 20 texts: the frame-cost measurement.</summary>
+    private static bool BuildBench(SceneObject root, DevBundles bundles, out string error)
+    {
+        error = "";
+        var sprites = bundles.Sprites(24, out error);
+        if (sprites.Count == 0) return false;
+        var font = bundles.Font("NotoSerifSC-Regular", out error);
+        if (font == null) return false;
+        Fill(root, EngineColor.White, sprites[0]);
+        var rng = new Random(7);
+        for (int i = 0; i < 300; i++)
+        {
+            var img = AddImage(root, $"Sprite{i}", new Vector2(rng.Next(-540, 540), rng.Next(-300, 300)), new Vector2(rng.Next(40, 140)), EngineColor.White, sprites[1 + i % (sprites.Count - 1)]);
+            img.RaycastTarget = false;
+            img.Object.AddComponent<Spin>().Speed = rng.Next(-90, 90);
+        }
+        string[] lines = ["庭院深深深几许", "Painted Courtyard", "ひらがなとカタカナ", "雨打芭蕉", "The east wing is locked", "月下独酌"];
+        for (int i = 0; i < 20; i++)
+            AddText(root, $"Text{i}", new Vector2(rng.Next(-400, 400), rng.Next(-280, 280)), new Vector2(500, 60), lines[i % lines.Length], 20 + i % 5 * 6, font);
+        return true;
+    }
+
+    /// <summary>Turns its object at a steady speed (degrees per second), so every frame draws new geometry.</summary>
+    public sealed class Spin : Component
+    {
+        public float Speed;
+        protected override void OnUpdate()
+        {
+            var e = Rect.LocalEulerAngles;
+            Rect.LocalEulerAngles = e with { Z = e.Z + Speed * World.Time.DeltaTime };
+        }
+    }
+}
+
+/// <summary>Opens the shipped bundles the developer scenes draw from.</summary>
+internal sealed class DevBundles
+{
+    private readonly string _folder;
+    private readonly Dictionary<string, AssetBundle?> _open = new();
+
+    public DevBundles(IPlatform platform) { _folder = BundleFormat.BundleFolder(platform.ContentFolder, platform.PlatformName); }
+
+    private AssetBundle? Open(string name, out string error)
+    {
+        error = "";
+        if (_open.TryGetValue(name, out var b)) return b;
+        b = AssetBundle.Open(Path.Combine(_folder, name + BundleFormat.Suffix), out error);
+        if (b == null) Log.Error($"Cannot open the bundle {name}: {error}");
+        _open[name] = b;
+        return b;
+    }
+
+    public Font? Font(string name, out string error)
+    {
+        var font = Open("others", out error)?.Load<Font>(name);
+        if (font == null && error == "") error = $"no font {name} in the others bundle";
+        return font;
+    }
+
+    public Sprite? FirstSprite(out string error) => Sprites(1, out error).FirstOrDefault();
+
+    /// <summary>Up to <paramref name="count"/> sprites of at least 64 pixels a side, in name order.</summary>
+    public List<Sprite> Sprites(int count, out string error)
+    {
+        var bundle = Open("textures", out error);
+        var list = new List<Sprite>();
+        if (bundle == null) return list;
+        foreach (var n in bundle.GetNames(AssetKind.Sprite).Order(StringComparer.Ordinal))
+        {
+            if (list.Count == count) break;
+            var s = bundle.Load<Sprite>(n);
+            if (s != null && s.Texture.Width >= 64 && s.Texture.Height >= 64) list.Add(s);
+        }
+        if (list.Count == 0) error = "the textures bundle has no sprites";
+        return list;
+    }
+}

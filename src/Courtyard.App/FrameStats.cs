@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Courtyard.Engine.Logging;
+
+namespace Courtyard.App;
+
+/// <summary>Frame-time figures: the main thread's work per frame and the process's CPU time per frame.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _workMs = new();
+    private readonly List<double> _presentMs = new();
+    private TimeSpan _cpuStart;
+    private int _skip;
+
+    public FrameStats(int warmUpFrames = 30) { _skip = warmUpFrames; }
+
+    /// <summary>One frame: the game's step with the draw-list submission, and the hand-over to the GPU (flush and swap).</summary>
+    public void Record(double workMs, double presentMs = 0)
+    {
+        if (_skip > 0)
+        {
+            if (--_skip == 0) _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            return;
+        }
+        _workMs.Add(workMs);
+        _presentMs.Add(presentMs);
+    }
+
+    public int Frames => _workMs.Count;
+
+    public string Summary()
+    {
+        if (_workMs.Count == 0) return "frame stats: no frames measured";
+        var sorted = _workMs.Order().ToArray();
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _workMs.Count;
+        return $"frame stats: {sorted.Length} frames, main-thread work avg {sorted.Average():0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms, " +
+               $"max {sorted[^1]:0.00} ms; GPU flush and swap avg {_presentMs.Average():0.00} ms; process CPU (all threads, software GL included) {cpu:0.00} ms per frame; peak memory {PeakMemoryMb()} MB";
+    }
+
+    /// <summary>Peak resident memory (VmHWM) in MB, or the working-set peak where /proc is missing.</summary>
+    public static long PeakMemoryMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0]) / 1024;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException) { }
+        return Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+    }
+
+    public void LogSummary() => Log.Info(Summary());
+}

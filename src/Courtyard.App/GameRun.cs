@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using Courtyard.App.PlayScripts;
+using Courtyard.Desktop;
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
+using Courtyard.Game;
+
+namespace Courtyard.App;
+
+/// <summary>
+/// One run of the game: the world with its backends, the first scene, and the frame loop with the
+/// play script, the start-up screenshot and the time limit. The window and headless loops differ only
+/// in how a frame is driven.
+/// </summary>
+public sealed class GameRun : IPlayHost
+{
+    private readonly AppOptions _options;
+    private readonly IPlatform _platform;
+    private readonly DateTime _processStartUtc;
+    private PlayScriptRunner? _runner;
+    private DesktopWindow? _window;
+    private RaylibRenderBackend? _renderer;
+    private SwitchableInput? _input;
+    private bool _startupShotTaken;
+    private bool _firstFrameLogged;
+    private int _exitCode;
+    private FrameStats? _stats;
+
+    public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
+    {
+        _options = options;
+        _platform = platform;
+        _processStartUtc = processStartUtc;
+    }
+
+    public World World { get; private set; } = null!;
+    public ScriptedInput ScriptInput { get; } = new();
+    public bool CanScreenshot => _window != null;
+
+    public void RequestScreenshot(string path, Action<string, bool> done)
+    {
+        if (_window == null) { done(path, false); return; }
+        _window.RequestScreenshot(path, done);
+    }
+
+    /// <summary>Runs until the window closes, the game quits, the script ends or the time is up; returns the exit code.</summary>
+    public int Run()
+    {
+        PlayScript? script = null;
+        var registry = PlayCommandRegistry.CreateDefault();
+        if (_options.PlayFile != null)
+        {
+            script = PlayScript.Load(_options.PlayFile, registry, out string error);
+            if (script == null) { Log.Error(error); Console.Error.WriteLine(error); return 2; }
+        }
+        if (_options.Stats) _stats = new FrameStats();
+
+        return _options.Headless ? RunHeadless(script, registry) : RunWindow(script, registry);
+    }
+
+    private int RunHeadless(PlayScript? script, PlayCommandRegistry registry)
+    {
+        World = new World(new HeadlessRenderBackend(), new HeadlessAudioBackend(), _platform, ScriptInput);
+        World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
+        if (!BuildFirstScene()) return 1;
+        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+        if (_options.ScreenshotPath != null) Log.Warning("--screenshot skipped: a headless run draws nothing");
+        if (script == null && _options.ExitAfterSeconds == null)
+            Log.Warning("A headless run without --play or --exit-after runs until the game quits");
+        var sw = new Stopwatch();
+        while (!_platform.QuitRequested)
+        {
+            _runner?.BeforeFrame();
+            if (Finished()) break;
+            sw.Restart();
+            float frame = 1f / Math.Max(1, World.Time.TargetFrameRate);
+            World.Step(frame);
+            _stats?.Record(sw.Elapsed.TotalMilliseconds);
+            AfterFrame();
+            // Frames outrun real time only while nothing loads in the background; otherwise a script's
+            // game-time waits would run out before the bundles a window run would have had by then.
+            if (BackgroundLoading.IsBusy)
+            {
+                double left = frame * 1000 - sw.Elapsed.TotalMilliseconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+            }
+        }
+        return Finish();
+    }
+
+    private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
+    {
+        _window = new DesktopWindow();
+        if (!_window.Open(new WindowSettings(_options.WindowWidth, _options.WindowHeight, _options.Fullscreen), out string error))
+        {
+            Log.Error($"{error}; run with --headless to play without a window");
+            return 3;
+        }
+        _window.ScreenshotFolder = _platform.DataFolder;
+        // Measured runs draw as fast as they can, so a frame's time is its work and not the wait for the next.
+        _window.Unthrottled = _stats != null;
+        _renderer = new RaylibRenderBackend();
+        using var audio = new RaylibAudioBackend();
+        _input = new SwitchableInput(new RaylibInputSource(), ScriptInput) { Scripted = script != null };
+        World = new World(_renderer, audio, _platform, _input);
+        World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
+        if (!BuildFirstScene()) { Shutdown(); return 1; }
+        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+
+        var sw = new Stopwatch();
+        while (!_window.CloseRequested && !_platform.QuitRequested)
+        {
+            _runner?.BeforeFrame();
+            if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
+            if (Finished()) break;
+            sw.Restart();
+            _window.BeginFrame(World, _renderer);
+            World.Step(DesktopWindow.FrameSeconds);
+            double stepMs = sw.Elapsed.TotalMilliseconds;
+            _window.EndFrame();
+            _stats?.Record(stepMs, sw.Elapsed.TotalMilliseconds - stepMs);
+            AfterFrame();
+        }
+        int code = Finish();
+        Shutdown();
+        return code;
+    }
+
+    private void Shutdown()
+    {
+        _renderer?.Dispose();
+        World?.Dispose();
+        _window?.Dispose();
+    }
+
+    private bool BuildFirstScene()
+    {
+        if (_options.Scene != null)
+        {
+            if (!DevScenes.Build(World, _options.Scene, out string error))
+            {
+                Log.Error($"Scene {_options.Scene} could not be built: {error}");
+                return false;
+            }
+            return true;
+        }
+        WindowManager.WindowFirstOpened += OnWindowFirstOpened;
+        GameScene.Build(World, new GameSceneOptions { Console = _options.Console });
+        return true;
+    }
+
+    private void OnWindowFirstOpened(WindowName name)
+    {
+        if (name != WindowName.Window_Start) return;
+        WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
+        Log.Info($"title screen after {SinceProcessStartMs} ms");
+    }
+
+    private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
+
+    private void AfterFrame()
+    {
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            Log.Info($"first frame after {SinceProcessStartMs} ms");
+        }
+        // The start-up screenshot waits for a few frames so that the first scene has been laid out and drawn.
+        if (_options.ScreenshotPath != null && !_startupShotTaken && _window != null && World.Time.FrameCount >= StartupScreenshotFrame())
+        {
+            _startupShotTaken = true;
+            _window.RequestScreenshot(_options.ScreenshotPath, (_, ok) => { if (!ok) _exitCode = 1; });
+        }
+    }
+
+    /// <summary>The game's title needs its bundles and first fades; developer scenes are ready at once.</summary>
+    private int StartupScreenshotFrame() => _options.Scene != null ? 3 : 45;
+
+    private bool Finished()
+    {
+        if (_runner is { IsFinished: true }) return !_options.ExitAfterSeconds.HasValue || World.Time.Time >= _options.ExitAfterSeconds;
+        if (_options.ExitAfterSeconds is { } limit && World.Time.Time >= limit) return true;
+        return false;
+    }
+
+    private int Finish()
+    {
+        WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
+        _stats?.LogSummary();
+        Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
+        if (_runner != null)
+        {
+            if (!_runner.IsFinished)
+            {
+                Log.Error("The game ended before the play script did");
+                return 1;
+            }
+            if (!_runner.Succeeded) { Console.Error.WriteLine(_runner.FailureMessage); return 1; }
+        }
+        if (_options.ScreenshotPath != null && _window != null && !_startupShotTaken)
+        {
+            Log.Error("The game ended before the start-up screenshot was taken");
+            return 1;
+        }
+        return _exitCode;
+    }
+}
+
+/// <summary>Whether the game is still opening its bundles on background threads.</summary>
+internal static class BackgroundLoading
+{
+    public static bool IsBusy
+    {
+        get
+        {
+            var bundles = AssetBundleManager.Instance;
+            if (bundles == null || bundles.IsDestroyed) return false;
+            foreach (var request in bundles.m_AssetBundleRequests.Values) if (!request.IsDone) return true;
+            return false;
+        }
+    }
+}
+
+/// <summary>Real mouse and keys, or the play script's input while a script runs in the window.</summary>
+public sealed class SwitchableInput : IInputSource
+{
+    private readonly IInputSource _real, _script;
+    public SwitchableInput(IInputSource real, IInputSource script) { _real = real; _script = script; }
+    public bool Scripted { get; set; }
+    public void Poll(InputSnapshot frame) => (Scripted ? _script : _real).Poll(frame);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Courtyard.Engine;
+
+namespace Courtyard.App.PlayScripts;
+
+/// <summary>What the game's frame loop offers a running script.</summary>
+public interface IPlayHost
+{
+    World World { get; }
+    /// <summary>The input every scripted tap, drag, key and text goes through (the same path as the mouse).</summary>
+    ScriptedInput ScriptInput { get; }
+    /// <summary>False without a window (headless runs draw nothing).</summary>
+    bool CanScreenshot { get; }
+    /// <summary>Saves a PNG of the next finished frame and calls back with the path and success.</summary>
+    void RequestScreenshot(string path, Action<string, bool> done);
+}
+
+/// <summary>The running script's view of the game, handed to every command.</summary>
+public sealed class PlayContext
+{
+    public PlayContext(IPlayHost host, PlayCommandRegistry registry)
+    {
+        Host = host;
+        Registry = registry;
+        Targets = new ScreenTargets(host.World);
+    }
+
+    public IPlayHost Host { get; }
+    public PlayCommandRegistry Registry { get; }
+    public World World => Host.World;
+    public ScriptedInput Input => Host.ScriptInput;
+    public ScreenTargets Targets { get; }
+    public PlayLine? Line { get; internal set; }
+    public string? Failure { get; private set; }
+    /// <summary>Frames per second the script assumes when it turns seconds into frames.</summary>
+    public int FrameRate => Math.Max(1, World.Time.TargetFrameRate);
+    /// <summary>Game time in seconds (slowed and sped up with the game's time scale).</summary>
+    public double GameTime => World.Time.Time;
+
+    /// <summary>Stops the script; the message is reported with the line.</summary>
+    public void Fail(string message) => Failure ??= message;
+
+    /// <summary>Queues a press and a release at a screen point (pixels, y up); the tap lands over the next two frames.</summary>
+    public void QueueTap(Vector2 screenPoint)
+    {
+        var w = Targets.ToWindow(screenPoint);
+        Input.QueuePress(w);
+        Input.QueueRelease(w);
+    }
+
+    /// <summary>Queues a press, a move over <paramref name="frames"/> frames and a release.</summary>
+    public void QueueDrag(Vector2 from, Vector2 to, int frames)
+    {
+        frames = Math.Max(1, frames);
+        Input.QueuePress(Targets.ToWindow(from));
+        for (int i = 1; i <= frames; i++) Input.QueueMove(Targets.ToWindow(Vector2.Lerp(from, to, (float)i / frames)));
+        Input.QueueRelease(Targets.ToWindow(to));
+    }
+
+    /// <summary>Frames until the queued input has been delivered.</summary>
+    public int PendingInputFrames => Input.PendingFrames;
+}

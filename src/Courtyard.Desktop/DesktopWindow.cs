@@ -1,0 +1,145 @@
+using System.Numerics;
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
+using Raylib_cs;
+
+namespace Courtyard.Desktop;
+
+public sealed record WindowSettings(int Width = DesktopWindow.DefaultWidth, int Height = DesktopWindow.DefaultHeight, bool Fullscreen = false, string Title = DesktopWindow.GameTitle);
+
+/// <summary>
+/// The game's native window: opens it, keeps the engine's screen size in step with it, toggles
+/// fullscreen (F11, Alt+Enter), reports focus changes as the app's pause and resume, and takes
+/// screenshots of the finished frame (F12).
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int DefaultWidth = 1136, DefaultHeight = 640;
+    public const string GameTitle = "Painted Courtyard";
+
+    private bool _hadFocus;
+    private bool _paused;
+    private string? _pendingScreenshot;
+    private Action<string, bool>? _screenshotDone;
+    private bool _inFrame;
+
+    public bool IsOpen { get; private set; }
+    /// <summary>Draw as fast as possible instead of at the game's frame rate (measurements).</summary>
+    public bool Unthrottled { get; set; }
+    public string ScreenshotFolder { get; set; } = Directory.GetCurrentDirectory();
+
+    /// <summary>Opens the window; false with a reason when there is no display.</summary>
+    public bool Open(WindowSettings settings, out string error)
+    {
+        error = "";
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "could not open a window (no display?)";
+            return false;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        IsOpen = true;
+        return true;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Starts a frame: window keys, size and focus go to the world; drawing begins.</summary>
+    public void BeginFrame(World world, RaylibRenderBackend renderer)
+    {
+        HandleWindowKeys();
+        world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        TrackFocus(world);
+        world.Time.TargetFrameRate = Math.Max(1, world.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(Unthrottled ? 0 : world.Time.TargetFrameRate);
+        var cam = world.MainCamera;
+        renderer.View = cam != null
+            ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
+            : new ViewInfo { PixelsPerUnit = world.Canvases.FirstOrDefault(c => c.Object.Parent == null)?.ScaleFactor ?? 1 };
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _inFrame = true;
+    }
+
+    /// <summary>Finishes the frame: a pending screenshot is read back before the picture is shown.</summary>
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        if (_pendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            string path = _pendingScreenshot;
+            _pendingScreenshot = null;
+            bool ok = SaveScreen(path);
+            _screenshotDone?.Invoke(path, ok);
+            _screenshotDone = null;
+        }
+        Raylib.EndDrawing();
+        _inFrame = false;
+    }
+
+    /// <summary>Seconds the last frame took (what the frame loop passes to the world).</summary>
+    public static float FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Asks for a PNG of the next finished frame.</summary>
+    public void RequestScreenshot(string path, Action<string, bool>? done = null)
+    {
+        _pendingScreenshot = path;
+        _screenshotDone = done;
+    }
+
+    private static bool SaveScreen(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved to {full}");
+            else Log.Error($"Could not write the screenshot {full}");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            RequestScreenshot(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    /// <summary>Losing focus or being minimised pauses the app; getting it back resumes. A window that never had focus (a bare X server) is not "paused".</summary>
+    private void TrackFocus(World world)
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused) _hadFocus = true;
+        bool paused = _hadFocus && !focused || Raylib.IsWindowMinimized();
+        if (paused == _paused) return;
+        _paused = paused;
+        world.SetAppPaused(paused);
+    }
+
+    public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Courtyard.Engine;
+using Raylib_cs;
+
+namespace Courtyard.Desktop;
+
+/// <summary>
+/// The mouse as the touch (left button), typed characters, editing keys and Escape as the back key.
+/// Window pixels, origin top-left, as the engine expects from an input source.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8),
+        (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+    ];
+
+    private static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right];
+
+    public void Poll(InputSnapshot frame)
+    {
+        frame.PointerPosition = Raylib.GetMousePosition();
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.ScrollDelta = Raylib.GetMouseWheelMove();
+
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp >= 32 && cp != 127) frame.TypedCodepoints.Add(cp);
+
+        foreach (var (rl, game) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(rl)) frame.KeysPressed.Add(game);
+            if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(game);
+        }
+        foreach (var rl in Repeating)
+            if (Raylib.IsKeyPressedRepeat(rl)) frame.KeysPressed.Add(Map(rl));
+    }
+
+    private static Key Map(KeyboardKey k)
+    {
+        foreach (var (rl, game) in KeyMap) if (rl == k) return game;
+        return Key.None;
+    }
+
+    public static Vector2 MousePosition => Raylib.GetMousePosition();
+}

@@ -1,0 +1,23 @@
+namespace Courtyard.ContentBuilder;
+
+/// <summary>One content build: sources, the shared cache it works in, the output folder it fills.</summary>
+public sealed record BuildOptions(string ContentRoot, string OutputFolder, string CacheRoot, string Platform)
+{
+    /// <summary>Rebuild every bundle even if its inputs look unchanged.</summary>
+    public bool Force { get; init; }
+
+    /// <summary>The clips of the "sounds" bundle.</summary>
+    public Sounds.ISoundSource Sounds { get; init; } = new Sounds.SynthSoundSource();
+
+    /// <summary>The template sources; by default every one found in the builder's Prefabs folder.</summary>
+    public IReadOnlyList<Prefabs.PrefabDiscovery.Found>? Prefabs { get; init; }
+
+    /// <summary>Folder of the template classes' source files, to name them in errors.</summary>
+    public string? PrefabSourceFolder { get; init; }
+
+    /// <summary>How long to wait for another build holding the cache.</summary>
+    public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Renders and synthesises in parallel, but politely: the machine is shared with the rest of the build.</summary>
+    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+}
