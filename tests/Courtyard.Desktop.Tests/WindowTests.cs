@@ -95,6 +95,31 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void The_game_shader_materials_from_the_bundle_draw_their_effects()
+    {
+        var s = RunScene("materials");
+        var grey = Color32.From(DevScenes.MaterialBackground);
+        void Expect(System.Numerics.Vector2 at, Color32 want, string what) =>
+            Assert.True(Screenshot.Near(s.AtCanvas(at.X, at.Y), want), $"{what} at {at}: {Screenshot.Show(s.AtCanvas(at.X, at.Y))}, expected {Screenshot.Show(want)}");
+        var right = new System.Numerics.Vector2(50, 0);
+
+        Expect(DevScenes.CrossFadeAt, new Color32(128, 0, 128, 255), "cross-fade half way from red to blue");
+        Expect(DevScenes.GuideHoleAt, grey, "inside the guide hole");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius - 8, 0), grey, "just inside the hole's rim");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius + 8, 0), new Color32(0, 0, 0, 255), "just outside the hole's rim");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(80, 80), new Color32(0, 0, 0, 255), "the guide's dark layer");
+        Expect(DevScenes.ClipAt - right, new Color32(255, 255, 255, 255), "inside the particle clip");
+        Expect(DevScenes.ClipAt + right, grey, "outside the particle clip");
+        Expect(DevScenes.ScratchAt - right, grey, "the scratched-away half");
+        Expect(DevScenes.ScratchAt + right, new Color32(0, 255, 0, 255), "the edited copy shown instead of the picture");
+
+        var shimmer = new HashSet<Color32>();
+        for (int y = -60; y <= 60; y += 4)
+            for (int x = -100; x <= 100; x += 4) shimmer.Add(s.AtCanvas(DevScenes.ShimmerAt.X + x, DevScenes.ShimmerAt.Y + y));
+        Assert.True(shimmer.Count > 10, "the shimmering picture did not draw");
+    }
+
     private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;
 
     /// <summary>Cuts the inked span of a text band into equal cells, one per glyph, as binary masks.</summary>
