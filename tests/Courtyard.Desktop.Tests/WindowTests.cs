@@ -109,10 +109,15 @@ public sealed class WindowTests
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius - 8, 0), grey, "just inside the hole's rim");
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius + 8, 0), new Color32(0, 0, 0, 255), "just outside the hole's rim");
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(80, 80), new Color32(0, 0, 0, 255), "the guide's dark layer");
-        Expect(DevScenes.ClipAt - right, new Color32(255, 255, 255, 255), "inside the particle clip");
-        Expect(DevScenes.ClipAt + right, grey, "outside the particle clip");
+        var up = new System.Numerics.Vector2(0, 50);
+        Expect(DevScenes.ClipAt - right + up, new Color32(255, 255, 255, 255), "inside the particle clip (top left)");
+        Expect(DevScenes.ClipAt + right + up, grey, "right of the particle clip");
+        Expect(DevScenes.ClipAt - right - up, grey, "below the particle clip");
         Expect(DevScenes.ScratchAt - right, grey, "the scratched-away half");
         Expect(DevScenes.ScratchAt + right, new Color32(0, 255, 0, 255), "the edited copy shown instead of the picture");
+
+        Expect(DevScenes.TargetAt + up, new Color32(255, 0, 0, 255), "the upper half of a camera's texture");
+        Expect(DevScenes.TargetAt - up, new Color32(0, 0, 255, 255), "the lower half of a camera's texture");
 
         var shimmer = new HashSet<Color32>();
         for (int y = -60; y <= 60; y += 4)
