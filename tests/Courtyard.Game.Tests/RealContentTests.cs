@@ -35,6 +35,21 @@ public class RealContentTests(ITestOutputHelper output)
         Assert.NotNull(UIRoot.Instance.m_LoadIconGo);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2160, 1080)]
+    public void The_shipped_loading_screen_covers_screens_of_any_shape(int width, int height)
+    {
+        using var game = new TestGame(writeBundles: false);
+        game.Start(width, height, contentFolder: AppContext.BaseDirectory);
+        game.RunUntilStarted();
+        UIRoot.Instance.ShowBlackLoading();
+        game.Host.Step();
+        var canvas = UIRoot.Instance.m_Canvas!.Rect.Size;
+        var load = UIRoot.Instance.m_LoadImage!.Rect.Size;
+        Assert.True(load.X >= canvas.X - 0.5f && load.Y >= canvas.Y - 0.5f, $"load image {load} on a canvas of {canvas}");
+    }
+
     [Fact]
     public void Every_text_of_every_language_has_its_glyphs_in_the_language_fonts()
     {
