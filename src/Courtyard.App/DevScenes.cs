@@ -119,7 +119,9 @@ public static class DevScenes
     public static readonly EngineColor MaterialBackground = new(0.5f, 0.5f, 0.5f, 1);
     /// <summary>Where the materials scene puts each material (centre; every panel is 200 × 200).</summary>
     public static readonly Vector2 CrossFadeAt = new(-400, 150), GuideHoleAt = new(-130, 150), ClipAt = new(140, 150),
-        ScratchAt = new(410, 150), ShimmerAt = new(0, -150), TargetAt = new(-400, -150);
+        ScratchAt = new(410, 150), ShimmerAt = new(0, -150), TargetAt = new(-400, -150),
+        LineCorner = new(450, -100), MaskAt = new(-200, -250);
+    public static readonly Vector2 MaskSize = new(100, 60);
     public const float GuideHoleRadius = 50;
 
     /// <summary>
@@ -189,6 +191,17 @@ public static class DevScenes
         shown.Rect.AnchoredPosition = TargetAt;
         shown.Rect.SizeDelta = size;
         shown.AddComponent<RawImage>().Texture = target;
+
+        // A line strip (the spell pad's stroke) and a rectangle mask cutting a larger picture.
+        var line = new SceneObject("Stroke", root).AddComponent<LineRenderer>();
+        line.Width = 10;
+        line.Color = new EngineColor(0, 1, 1, 1);
+        line.Points.AddRange([new Vector3(LineCorner.X - 200, LineCorner.Y, 0), new Vector3(LineCorner, 0), new Vector3(LineCorner.X, LineCorner.Y - 150, 0)]);
+        var mask = new SceneObject("Mask", root);
+        mask.Rect.AnchoredPosition = MaskAt;
+        mask.Rect.SizeDelta = MaskSize;
+        mask.AddComponent<RectMask>();
+        AddImage(mask, "Masked", Vector2.Zero, new Vector2(300, 300), new EngineColor(1, 0, 1, 1));
         return true;
     }
 

@@ -119,6 +119,14 @@ public sealed class WindowTests
         Expect(DevScenes.TargetAt + up, new Color32(255, 0, 0, 255), "the upper half of a camera's texture");
         Expect(DevScenes.TargetAt - up, new Color32(0, 0, 255, 255), "the lower half of a camera's texture");
 
+        var cyan = new Color32(0, 255, 255, 255);
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(100, 0), cyan, "the line's first segment");
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(0, 75), cyan, "the line's second segment");
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(100, 20), grey, "beside the line");
+        Expect(DevScenes.MaskAt + DevScenes.MaskSize / 2 - new System.Numerics.Vector2(5, 5), new Color32(255, 0, 255, 255), "inside the mask");
+        Expect(DevScenes.MaskAt + new System.Numerics.Vector2(DevScenes.MaskSize.X / 2 + 10, 0), grey, "right of the mask");
+        Expect(DevScenes.MaskAt + new System.Numerics.Vector2(0, DevScenes.MaskSize.Y / 2 + 10), grey, "above the mask");
+
         var shimmer = new HashSet<Color32>();
         for (int y = -60; y <= 60; y += 4)
             for (int x = -100; x <= 100; x += 4) shimmer.Add(s.AtCanvas(DevScenes.ShimmerAt.X + x, DevScenes.ShimmerAt.Y + y));
