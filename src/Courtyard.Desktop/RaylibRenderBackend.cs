@@ -78,6 +78,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         LastSubmitMs = _watch.Elapsed.TotalMilliseconds;
         PresentScreenTarget();
         LastCopyMs = _watch.Elapsed.TotalMilliseconds - LastSubmitMs;
+        _textures.EndFrame();
         LastQuadCount = quads;
         FramesRendered++;
     }

@@ -133,6 +133,22 @@ public sealed class WindowTests
         Assert.True(shimmer.Count > 10, "the shimmering picture did not draw");
     }
 
+    [WindowFact]
+    public void A_script_in_the_window_drives_the_game_and_saves_its_screenshots()
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder("script");
+        string script = Path.Combine(dir, "shots.play"), shot = Path.Combine(dir, "from-script.png");
+        File.WriteAllText(script, $"frames 2\ntap 0 0\nexpect text Painted Courtyard\nscreenshot \"{shot}\"\n");
+        var r = AppProcess.Run(["--scene", "colors", "--data-dir", dir, "--play", script], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Play script shots.play finished: 4 lines", r.Output);
+        var s = Screenshot.Load(shot);
+        Assert.Equal((1136, 640), (s.Width, s.Height));
+        Assert.True(Screenshot.Near(s.AtCanvas(DevScenes.Swatches[0].Centre.X, DevScenes.Swatches[0].Centre.Y), Color32.From(DevScenes.Swatches[0].Color)));
+    }
+
     private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;
 
     /// <summary>Cuts the inked span of a text band into equal cells, one per glyph, as binary masks.</summary>
