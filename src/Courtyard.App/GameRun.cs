@@ -118,7 +118,8 @@ public sealed class GameRun : IPlayHost
             World.Step(DesktopWindow.FrameSeconds);
             double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
-            _stats?.Record(stepMs, sw.Elapsed.TotalMilliseconds - stepMs);
+            double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
+            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
         }
         int code = Finish();
