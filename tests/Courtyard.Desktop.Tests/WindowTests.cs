@@ -149,6 +149,24 @@ public sealed class WindowTests
         Assert.True(Screenshot.Near(s.AtCanvas(DevScenes.Swatches[0].Centre.X, DevScenes.Swatches[0].Centre.Y), Color32.From(DevScenes.Swatches[0].Color)));
     }
 
+    [WindowFact]
+    public void The_game_opens_its_title_screen_in_the_window_in_the_language_asked_for()
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder("title");
+        string shot = Path.Combine(dir, "title.png");
+        var r = AppProcess.Run(["--data-dir", dir, "--language", "6", "--screenshot", shot, "--exit-after", "4"], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"title screen after \d+ ms", r.Output);
+        var s = Screenshot.Load(shot);
+        Assert.Equal((1136, 640), (s.Width, s.Height));
+        Assert.True(s.DistinctColours() > 200, "the title screen looks blank");
+        // The first run took its language from the system language the option stands for.
+        string settings = File.ReadAllText(Path.Combine(dir, "Settings"));
+        Assert.Contains("\"Language\":6", settings);
+    }
+
     private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;
 
     /// <summary>Cuts the inked span of a text band into equal cells, one per glyph, as binary masks.</summary>
