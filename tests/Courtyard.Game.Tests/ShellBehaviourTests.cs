@@ -245,14 +245,24 @@ public class ShellBehaviourTests
         gm.GameTimeScale(scale);
         var old = MissionManager.Instance.m_MissionNow!.Object;
         game.Host.Audio.PlayHistory.Clear();
+        // Each still is drawn while its own scene is up: the old one for the first, the new one for the second.
+        var stills = new List<string>();
+        game.Host.Renderer.Inspect = list =>
+        {
+            foreach (var c in list.Commands)
+                if (c.Kind == DrawKind.BeginTarget && c.Target != null)
+                    stills.Add(c.Target.Name + ":" + MissionManager.Instance.m_MissionNow?.m_MissionName + ":" + old.ActiveSelf);
+        };
         gm.GoTo(MissionName.Mission7, true, old);
         var transition = TransitionManager.Instance;
         Assert.True(transition.IsRunning);
         Assert.True(old.ActiveSelf);
-        game.Host.Step();
+        game.Host.Step(2);
         Assert.False(old.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => transition.m_Transation, 10));
         Assert.Contains("effect_change", game.Host.Audio.PlayHistory);
+        game.Host.Renderer.Inspect = null;
+        Assert.Equal(["TransitionPrev:Mission2:True", "TransitionNext:Mission7:False"], stills);
         double start = game.World.Time.UnscaledTime;
         // Half way the screen shows the blend material with both pictures.
         game.Host.RunSeconds(seconds * 0.5f);
