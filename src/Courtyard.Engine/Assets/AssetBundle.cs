@@ -8,12 +8,15 @@ using Courtyard.Engine.Logging;
 namespace Courtyard.Engine;
 
 /// <summary>
-/// One open bundle. All entries are read into memory when it opens; assets are decoded on first load
-/// and then shared. Loading is safe from any thread.
+/// One open bundle. Opening reads only the archive's directory (and the small meta files); an asset's
+/// bytes are read and decoded on its first load and then shared, so a bundle costs memory only for
+/// what the game actually uses. The archive stays open for the bundle's life. Loading is safe from
+/// any thread: every read of the archive happens under one lock.
 /// </summary>
 public sealed class AssetBundle
 {
-    private readonly Dictionary<(AssetKind, string), (string path, byte[] bytes)> _entries = new();
+    private readonly Dictionary<(AssetKind, string), ZipArchiveEntry> _entries = new();
+    private ZipArchive? _zip;
     private readonly Dictionary<string, byte[]> _meta = new(StringComparer.Ordinal);
     private readonly Dictionary<(AssetKind, string), Asset?> _cache = new();
     private readonly object _gate = new();
@@ -30,25 +33,32 @@ public sealed class AssetBundle
     {
         error = "";
         string name = Path.GetFileNameWithoutExtension(path);
+        ZipArchive? zip = null;
         try
         {
-            using var zip = ZipFile.OpenRead(path);
-            var bundle = new AssetBundle(name, path);
+            zip = ZipFile.OpenRead(path);
+            var bundle = new AssetBundle(name, path) { _zip = zip };
             foreach (var e in zip.Entries)
             {
                 if (e.FullName.EndsWith('/')) continue;
-                using var s = e.Open();
-                using var ms = new MemoryStream((int)Math.Min(e.Length, int.MaxValue));
-                s.CopyTo(ms);
-                bundle.AddEntry(e.FullName, ms.ToArray());
+                bundle.AddEntry(e);
             }
             return bundle;
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
+            zip?.Dispose();
             error = ex.Message;
             return null;
         }
+    }
+
+    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    {
+        using var s = entry.Open();
+        using var ms = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
+        s.CopyTo(ms);
+        return ms.ToArray();
     }
 
     /// <summary>Starts opening a bundle on a background thread.</summary>
@@ -63,8 +73,9 @@ public sealed class AssetBundle
         return request;
     }
 
-    private void AddEntry(string path, byte[] bytes)
+    private void AddEntry(ZipArchiveEntry entry)
     {
+        string path = entry.FullName;
         int slash = path.IndexOf('/');
         if (slash <= 0) return;
         string folder = path[..slash];
@@ -81,8 +92,18 @@ public sealed class AssetBundle
             ("templates", ".json") => AssetKind.Template,
             _ => null,
         };
-        if (kind != null) _entries[(kind.Value, asset)] = (path, bytes);
-        else if (ext == ".json") _meta[folder + "/" + asset] = bytes;
+        if (kind != null) _entries[(kind.Value, asset)] = entry;
+        else if (ext == ".json") _meta[folder + "/" + asset] = ReadEntry(entry);
+    }
+
+    /// <summary>Closes the archive; assets already loaded stay usable, others can no longer be read.</summary>
+    public void Close()
+    {
+        lock (_gate)
+        {
+            _zip?.Dispose();
+            _zip = null;
+        }
     }
 
     public bool Contains(AssetKind kind, string name) => _entries.ContainsKey((kind, name));
@@ -133,7 +154,13 @@ public sealed class AssetBundle
             Asset? asset = null;
             if (_entries.TryGetValue((kind, name), out var entry))
             {
-                asset = Decode(kind, name, entry.bytes);
+                byte[]? bytes = null;
+                try { bytes = ReadEntry(entry); }
+                catch (Exception ex) when (ex is IOException or InvalidDataException or ObjectDisposedException)
+                {
+                    Log.Error($"Bundle {Name}: cannot read {entry.FullName}: {ex.Message}");
+                }
+                if (bytes != null) asset = Decode(kind, name, bytes);
                 if (asset != null) asset.BundleName = Name;
             }
             _cache[(kind, name)] = asset;
