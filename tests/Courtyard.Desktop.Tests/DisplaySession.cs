@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Courtyard.Desktop;
 
 namespace Courtyard.Desktop.Tests;
 
 /// <summary>
-/// An X display for window tests: the desktop's own when DISPLAY is set, otherwise an Xvfb server this
-/// test run starts on a free display number and stops at the end.
+/// An X display for window tests: the desktop's own when DISPLAY names one that answers, otherwise an Xvfb
+/// server this test run starts on a free display number and stops at the end.
 /// </summary>
 public sealed class DisplaySession : IDisposable
 {
@@ -17,7 +18,7 @@ public sealed class DisplaySession : IDisposable
     {
         if (!DisplayAvailability.CanShowWindow(out string reason)) { Problem = reason; return; }
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
+        if (!string.IsNullOrEmpty(existing) && DisplayProbe.CanOpenWindow(out _)) { Display = existing; return; }
         for (int n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
@@ -66,9 +67,9 @@ public static class DisplayAvailability
     {
         reason = "";
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
         if (XvfbPath != null) return true;
-        reason = "no display: DISPLAY is unset and Xvfb is not installed (.ci/run installs it)";
+        if (DisplayProbe.CanOpenWindow(out string problem)) return true;
+        reason = $"{problem}, and Xvfb is not installed (.ci/run installs it)";
         return false;
     }
 
