@@ -19,25 +19,22 @@ public sealed class DisplaySession : IDisposable
         if (!DisplayAvailability.CanShowWindow(out string reason)) { Problem = reason; return; }
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing) && DisplayProbe.CanOpenWindow(out _)) { Display = existing; return; }
-        for (int n = 90; n < 140; n++)
+        // -displayfd: the server picks a free display number itself and writes it once it accepts
+        // connections, so parallel test runs never race for a number.
+        var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                ArgumentList = { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" },
-            };
-            var p = Process.Start(start);
-            if (p == null) continue;
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" },
+        };
+        var p = Process.Start(start);
+        if (p != null)
+        {
             p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out int n) && !p.HasExited)
             {
                 _xvfb = p;
                 Display = $":{n}";
@@ -46,7 +43,7 @@ public sealed class DisplaySession : IDisposable
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
-        Problem = "Xvfb did not start on any display from :90 to :139";
+        Problem = "Xvfb did not start";
     }
 
     public void Dispose()
