@@ -20,13 +20,14 @@ public sealed class DisplaySession : IDisposable
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing) && DisplayProbe.CanOpenWindow(out _)) { Display = existing; return; }
         // -displayfd: the server picks a free display number itself and writes it once it accepts
-        // connections, so parallel test runs never race for a number.
+        // connections, so parallel test runs never race for a number. -noreset: a bare server resets when
+        // its last client leaves, and an app connecting during the reset would find no display.
         var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp", "-noreset" },
         };
         var p = Process.Start(start);
         if (p != null)
