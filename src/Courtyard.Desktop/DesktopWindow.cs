@@ -56,8 +56,7 @@ public sealed class DesktopWindow : IDisposable
         HandleWindowKeys();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
-        world.Time.TargetFrameRate = Math.Max(1, world.Time.TargetFrameRate);
-        Raylib.SetTargetFPS(Unthrottled ? 0 : world.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
