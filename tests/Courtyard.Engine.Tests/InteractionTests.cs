@@ -222,3 +222,31 @@ public class InteractionTests
         Assert.Equal("AB1中X", ended);
     }
 }
+
+public class ScrollInertiaTests
+{
+    [Fact]
+    public void A_quick_throw_keeps_the_content_moving_after_release_and_it_slows_to_a_stop()
+    {
+        using var s = new TestScene();
+        var viewObj = s.Box("View", null, Vector2.Zero, new Vector2(200, 300));
+        var view = viewObj.AddComponent<ScrollView>();
+        var content = new SceneObject("Content", viewObj);
+        content.Rect.AnchorMin = content.Rect.AnchorMax = new Vector2(0.5f, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = new Vector2(200, 3000);
+        view.Content = content.Rect;
+        var start = s.Host.ScreenPointOf(viewObj);
+        s.Host.DragScreen(start, start + new Vector2(0, 120), steps: 4);
+        float atRelease = content.Rect.AnchoredY;
+        Assert.True(atRelease >= 120, $"content follows the finger, got {atRelease}");
+        s.Host.Step(10);
+        float later = content.Rect.AnchoredY;
+        Assert.True(later > atRelease + 20, $"inertia should carry on, {atRelease} -> {later}");
+        s.Host.Step(300);
+        float settled = content.Rect.AnchoredY;
+        s.Host.Step(10);
+        Assert.Equal(settled, content.Rect.AnchoredY, 3);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+}

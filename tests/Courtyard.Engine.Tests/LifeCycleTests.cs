@@ -155,3 +155,29 @@ public class LifeCycleTests
         protected override void OnUpdate() => throw new InvalidOperationException("boom");
     }
 }
+
+public class MessageTests
+{
+    private sealed class Bridge : Component
+    {
+        public List<string> Got = new();
+        public void OnPayResult(string result) => Got.Add(result + "@" + World.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Messages_from_other_threads_arrive_at_the_start_of_the_next_frame()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var bridge = new SceneObject("AndroidCallBackGo", host.World).AddComponent<Bridge>();
+        var t = new Thread(() => host.World.SendMessage("AndroidCallBackGo", "OnPayResult", "ok"));
+        t.Start();
+        t.Join();
+        Assert.Empty(bridge.Got);
+        host.Step();
+        Assert.Equal(["ok@1"], bridge.Got);
+        using var capture = new Logging.LogCapture();
+        host.World.SendMessage("Nobody", "OnPayResult", "x");
+        host.Step();
+        Assert.Single(capture.Lines);
+    }
+}

@@ -191,3 +191,31 @@ public class TemplateTests
         Assert.All(hotspots.Skip(1), h => Assert.True(h.m_Target!.IsChildOf(copy), h.m_Target.Path));
     }
 }
+
+public class CloneTests
+{
+    [Fact]
+    public void Cloning_remaps_inside_references_and_shares_outside_ones_and_code_made_assets()
+    {
+        using var s = new TestScene();
+        var outside = s.Box("Outside", null, Vector2.Zero, new Vector2(5, 5));
+        var slot = s.Box("Slot", null, new Vector2(3, 4), new Vector2(50, 60));
+        var icon = s.Box("Icon", slot, Vector2.Zero, new Vector2(40, 40));
+        var sprite = new Sprite("made", new Texture("made", 2, 2));
+        icon.GetComponent<Image>()!.Sprite = sprite;
+        var h = slot.AddComponent<Hotspot>();
+        h.m_ShowImage = icon.GetComponent<Image>();
+        h.m_Target = outside;
+        h.m_OperationName = "Slot";
+
+        var list = new SceneObject("List", s.Canvas);
+        var copy = TemplateBuilder.Clone(slot, list);
+        var ch = copy.GetComponent<Hotspot>()!;
+        Assert.Same(copy.Find("Icon")!.GetComponent<Image>(), ch.m_ShowImage);
+        Assert.Same(outside, ch.m_Target);
+        Assert.Same(sprite, copy.Find("Icon")!.GetComponent<Image>()!.Sprite);
+        Assert.Equal(new Vector2(3, 4), copy.Rect.AnchoredPosition);
+        Assert.Same(list, copy.Parent);
+        Assert.Equal("Slot|Icon", ch.SeenInCreated);
+    }
+}

@@ -122,8 +122,15 @@ public static class ContentBuild
                 foreach (var info in builtSoFar)
                     fp.Add(info.Name).Add(info.Hash);
             },
-            errors => new PrefabStage(options.Prefabs ?? PrefabDiscovery.FindIn(typeof(ContentBuild).Assembly), dataTemplates, options.PrefabSourceFolder)
-                .Build(paths.BundleFolder, errors));
+            errors =>
+            {
+                var problems = new List<(Type Type, string Reason)>();
+                var found = options.Prefabs ?? PrefabDiscovery.FindIn(typeof(ContentBuild).Assembly, problems);
+                var stage = new PrefabStage(found, dataTemplates, options.PrefabSourceFolder);
+                foreach (var (type, reason) in problems)
+                    errors.Add(stage.SourceFileOf(type), reason);
+                return stage.Build(paths.BundleFolder, errors);
+            });
     }
 
     private static bool TryBuildBundle(ContentPaths paths, BundlePlan plan, bool force, ContentErrors errors,

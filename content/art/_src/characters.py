@@ -28,12 +28,30 @@ class T:
 
 
 def fox_tail(s, t, k):
-    pts = t([(40, 200), (90, 210), (130, 180), (146, 130), (132, 84), (110, 70), (104, 92), (116, 130), (104, 168), (70, 182), (40, 178)])
-    s.path(smooth(pts), s.lin([(0, FUR), (0.6, FUR), (1, FURD)], 0, 0, 1, 1))
-    s.path(smooth(t([(118, 80), (132, 84), (146, 130), (136, 140), (124, 110)])), OCHREL, 0.35, 3 * k)
-    s.outline(pts, 3 * k, INK, 0.9, True, 3)
-    for a, b in (((110, 150), (124, 140)), ((96, 172), (112, 166)), ((126, 112), (138, 108))):
-        s.brush(t([a, b]), 1.4 * k, INKW, 0.6)
+    """A big fluffy fox tail sweeping out from behind her and curling up at her side."""
+    spine = [(40, 196), (100, 214), (150, 190), (170, 140), (160, 90), (130, 62), (108, 74)]
+    dense = catmull(spine, 6)
+    left, right = [], []
+    r = random.Random(9)
+    for i, (x, y) in enumerate(dense):
+        tt = i / (len(dense) - 1)
+        w = 14 + 30 * math.sin(min(1, tt * 1.2) * math.pi) + 6
+        a = dense[max(0, i - 1)]
+        b = dense[min(len(dense) - 1, i + 1)]
+        dx, dy = b[0] - a[0], b[1] - a[1]
+        ln = math.hypot(dx, dy) or 1
+        nx, ny = -dy / ln, dx / ln
+        j = 1 + (0.16 if i % 3 == 0 else 0)
+        left.append((x + nx * w * j, y + ny * w * j))
+        right.append((x - nx * w * 0.8, y - ny * w * 0.8))
+    pts = t(left[::2] + right[::-3])
+    s.path(smooth(pts), s.lin([(0, '#f3dcc0'), (0.55, FUR), (1, WHITE)], 0, 1, 1, 0))
+    tip = t([(150, 110), (172, 118), (168, 84), (140, 58), (110, 62), (104, 80), (130, 84)])
+    s.path(smooth(tip), WHITE)
+    s.path(smooth(t([(60, 200), (110, 214), (150, 196), (150, 186), (110, 200)])), FURD, 0.5, 3 * k)
+    s.outline(pts, 2.6 * k, INK, 0.9, True, 4)
+    for p in ((100, 190), (140, 170), (150, 130), (130, 96)):
+        s.brush(t([p, (p[0] + 10, p[1] - 6)]), 1.4 * k, INKW, 0.6)
 
 
 def girl(s, ox, oy, k=1.0, fox=False, eyes=None, crop_legs=False, mood='calm'):
@@ -46,20 +64,28 @@ def girl(s, ox, oy, k=1.0, fox=False, eyes=None, crop_legs=False, mood='calm'):
         fox_tail(s, t, k)
     # skirt (drapes over the wall edge), drawn first so the torso overlaps it
     if not crop_legs:
-        sk = t([(-34, 136), (-58, 200), (-62, 240), (-58, 300), (-30, 306), (0, 300), (30, 306), (58, 300), (62, 240), (58, 200), (34, 136)])
-        s.path(smooth(sk), s.lin([(0, BLUEL), (0.6, BLUE), (1, BLUED)], 0, 0, 1, 1))
-        s.path(smooth(t([(20, 206), (58, 200), (62, 240), (58, 300), (30, 306), (34, 250)])), BLUED, 0.35, 3 * k)
-        # knees and folds
-        for a in ((-22, 214, -26, 296), (0, 216, 2, 298), (22, 214, 26, 296)):
-            s.brush(t([(a[0], a[1]), ((a[0] + a[2]) / 2 + 3, (a[1] + a[3]) / 2), (a[2], a[3])]), 1.6 * k, BLUED, 0.8)
-        s.brush(t([(-60, 206), (0, 214), (60, 206)]), 1.8 * k, BLUED, 0.7)
-        s.brush(t([(-58, 296), (-30, 302), (0, 297), (30, 302), (58, 296)]), 4 * k, JADE, 0.8)
-        s.outline(sk, lw, INK, 0.95, True, 3)
-        for x in (-20, 20):
-            shoe = t([(x - 11, 300), (x + 11, 300), (x + 10, 316), (x, 320), (x - 10, 316)])
+        # sitting on the wall: the lap spreads over the coping, the skirt hangs down the wall face
+        lap = t([(-34, 136), (-66, 196), (-78, 212), (-60, 222), (0, 226), (60, 222), (78, 212), (66, 196), (34, 136)])
+        hang = t([(-50, 214), (-54, 262), (-46, 286), (-20, 290), (0, 284), (20, 290), (46, 286), (54, 262), (50, 214)])
+        s.path(smooth(hang), s.lin([(0, BLUE), (1, BLUED)], 0, 0, 1, 1))
+        for xx in (-30, -8, 14, 34):
+            s.brush(t([(xx, 222), (xx + 2, 256), (xx - 1, 284)]), 1.6 * k, BLUED, 0.8)
+        s.brush(t([(-46, 282), (-20, 287), (0, 281), (20, 287), (46, 282)]), 4 * k, JADE, 0.85)
+        s.outline(hang, lw, INK, 0.95, True, 3)
+        # calves and dangling shoes (the left foot swings a little forward)
+        for x, dy, rot in ((-20, 0, -6), (18, 6, 8)):
+            s.brush(t([(x, 286), (x + rot * 0.2, 306 + dy)]), 12 * k, WHITE, 1, t0=0.02, t1=0.02)
+            s.brush(t([(x - 6, 286), (x - 6 + rot * 0.2, 306 + dy)]), 1.6 * k, INK, 0.8, n=1)
+            s.brush(t([(x + 6, 286), (x + 6 + rot * 0.2, 306 + dy)]), 1.6 * k, INK, 0.8, n=1)
+            shoe = t([(x - 9 + rot * 0.2, 304 + dy), (x + 9 + rot * 0.2, 304 + dy), (x + 11 + rot * 0.3, 318 + dy), (x + rot * 0.3, 324 + dy), (x - 10 + rot * 0.3, 318 + dy)])
             s.path(smooth(shoe), VERM)
             s.outline(shoe, 2.2 * k, INK, 0.9, True, 1)
-            s.ell(*t([(x, 310)])[0], 3 * k, 2 * k, OCHREL)
+            s.ell(*t([(x + rot * 0.25, 314 + dy)])[0], 3 * k, 2 * k, OCHREL)
+        s.path(smooth(lap), s.lin([(0, BLUEL), (0.6, BLUE), (1, BLUED)], 0, 0, 1, 1))
+        s.path(smooth(t([(20, 150), (66, 196), (78, 212), (60, 222), (30, 222)])), BLUED, 0.35, 3 * k)
+        s.brush(t([(-70, 210), (-30, 220), (0, 222), (30, 220), (70, 210)]), 2 * k, BLUED, 0.8)
+        s.brush(t([(-4, 150), (-2, 190), (0, 222)]), 1.6 * k, BLUED, 0.7)
+        s.outline(lap, lw, INK, 0.95, True, 3)
     # neck
     s.path(poly(t([(-9, 36), (9, 36), (10, 64), (-10, 64)])), SKIND)
     # torso with cross collar
@@ -71,9 +97,10 @@ def girl(s, ox, oy, k=1.0, fox=False, eyes=None, crop_legs=False, mood='calm'):
     s.outline(body, lw, INK, 0.95, True, 2)
     # sleeves falling to the lap, ink-stained cuffs
     for sx in (-1, 1):
-        sl = t([(sx * 40, 66), (sx * 58, 90), (sx * 62, 140), (sx * 54, 186), (sx * 30, 192), (sx * 14, 170), (sx * 22, 130), (sx * 30, 96)])
+        e = 0 if crop_legs else 14
+        sl = t([(sx * 40, 66), (sx * 58, 90), (sx * 62, 140), (sx * 56, 186 + e), (sx * 30, 194 + e), (sx * 14, 172 + e), (sx * 22, 130), (sx * 30, 96)])
         s.path(smooth(sl), s.lin([(0, BLUEL), (1, BLUE)], 0, 0, 1, 1))
-        s.path(smooth(t([(sx * 58, 150), (sx * 62, 160), (sx * 54, 186), (sx * 30, 192), (sx * 24, 176), (sx * 40, 170)])), INK, 0.45, 2 * k)
+        s.path(smooth(t([(sx * 58, 150 + e), (sx * 62, 160 + e), (sx * 56, 186 + e), (sx * 30, 194 + e), (sx * 24, 178 + e), (sx * 40, 172 + e)])), INK, 0.45, 2 * k)
         s.outline(sl, lw, INK, 0.95, True, 2)
         s.brush(t([(sx * 46, 110), (sx * 48, 140), (sx * 42, 170)]), 1.4 * k, BLUED, 0.7)
     # sash with tassel
@@ -83,10 +110,11 @@ def girl(s, ox, oy, k=1.0, fox=False, eyes=None, crop_legs=False, mood='calm'):
     s.brush(t([(12, 144), (14, 170), (12, 196)]), 3 * k, VERM, 0.95)
     s.ell(*t([(13, 168)])[0], 4 * k, 4 * k, JADE)
     # hands folded in the lap
-    hands = t([(-16, 160), (-4, 152), (10, 154), (18, 162), (8, 172), (-10, 172)])
+    hy = 0 if crop_legs else 22
+    hands = t([(-16, 160 + hy), (-4, 152 + hy), (10, 154 + hy), (18, 162 + hy), (8, 172 + hy), (-10, 172 + hy)])
     s.path(smooth(hands), SKIN)
     s.outline(hands, 2 * k, INK, 0.85, True, 1)
-    s.brush(t([(-2, 156), (2, 168)]), 1.2 * k, INK, 0.6)
+    s.brush(t([(-2, 156 + hy), (2, 168 + hy)]), 1.2 * k, INK, 0.6)
     # head
     face = t([(-36, -12), (-35, 16), (-22, 38), (0, 47), (22, 38), (35, 16), (36, -12), (22, -36), (-22, -36)])
     s.path(smooth(face), SKIN)
@@ -154,13 +182,13 @@ def eye_frame(s, t, frame, fox=False, small=False):
 
 
 def title_girls():
-    # sprite 300 x 420; head centre at (130, 92); the seat (wall top) is at y = 297
+    # sprite 300 x 420; head centre at (130, 92); the seat (wall top) is at y = 302
     for name, fox in (('XXYNormal', False), ('XXYDemon', True)):
-        s = SVG(300, 420, 201 + fox)
-        shadow(s, 130, 300, 80, 8, 0.25)
+        s = SVG(360 if fox else 300, 420, 201 + fox)
+        shadow(s, 130, 318, 70, 10, 0.25)
         girl(s, 130, 92, 1.0, fox, None)
         s.save(G + name + '_Body.svg')
-        meta(G + name + '_Body.json', [130 / 300, (420 - 297) / 420])
+        meta(G + name + '_Body.json', [130 / (360 if fox else 300), (420 - 302) / 420])
         for fr in range(4):
             e = SVG(64, 28, 210 + fr)
             t = T(32, 8, 1.0)
@@ -173,43 +201,55 @@ def tiger_body(s, ox, oy, k=1.0, portrait=False):
     t = T(ox, oy, k)
     lw = 3 * k
     if not portrait:
-        # lying along the wall: hind quarters at left, head at right
-        body = t([(-170, 40), (-180, 0), (-150, -40), (-60, -52), (40, -50), (110, -40), (130, 10), (120, 46), (-20, 50), (-120, 50)])
-        s.path(smooth(body), s.lin([(0, FUR), (0.7, FUR), (1, FURD)], 0, 0, 0, 1))
-        s.path(smooth(t([(-170, 30), (-120, 46), (-20, 50), (120, 46), (120, 30), (-20, 34)])), FURD, 0.6, 3)
-        st = []
-        for x in range(-150, 100, 26):
-            st.append([(x, -46), (x + 8, -24), (x + 2, -6)])
-            st.append([(x + 12, 46), (x + 8, 28)])
-        for p in st:
-            s.brush(t(p), 5.5 * k, INK, 0.9, t0=0.15, t1=0.7)
+        # lying along the wall: haunch at the left, shoulders rising to the head at the right
+        body = t([(-176, 44), (-188, 10), (-170, -30), (-120, -46), (-40, -40), (40, -44), (96, -58), (132, -30), (134, 20), (120, 48), (20, 52), (-100, 54)])
+        s.path(smooth(body), s.lin([(0, WHITE), (0.6, FUR), (1, FURD)], 0, 0, 0, 1))
+        s.path(smooth(t([(-180, 24), (-120, 48), (-20, 52), (120, 48), (126, 28), (-20, 36), (-120, 30)])), '#aeb8c8', 0.55, 3)
+        r = random.Random(11)
+        # paired, tapering stripes following the body's curve
+        for x in range(-160, 110, 22):
+            top = -44 if x < 60 else -44 - (x - 60) * 0.25
+            ln = r.uniform(22, 34)
+            s.brush(t([(x, top + 2), (x + 6, top + ln * 0.5), (x + 1, top + ln)]), r.uniform(5, 7) * k, INK, 0.92, t0=0.1, t1=0.75)
+            if r.random() < 0.6:
+                s.brush(t([(x + 10, top + 4), (x + 14, top + ln * 0.4)]), 3 * k, INK, 0.85, t0=0.1, t1=0.7)
+            s.brush(t([(x + 8, 50), (x + 4, 50 - r.uniform(12, 20))]), 4 * k, INK, 0.8, t0=0.1, t1=0.7)
         s.outline(body, lw, INK, 0.95, True, 3)
-        # hind leg
-        s.brush(t([(-150, -10), (-120, 10), (-110, 40)]), 2.2 * k, INK, 0.8)
+        # haunch and hind paw tucked under
+        s.brush(t([(-160, -16), (-128, 0), (-112, 30), (-118, 50)]), 2.4 * k, INK, 0.8)
+        paw = t([(-100, 40), (-60, 40), (-54, 56), (-100, 58)])
+        s.path(smooth(paw), FUR)
+        s.outline(paw, 2.4 * k, INK, 0.9, True, 1)
         # front paws hanging over the wall edge
-        for x in (70, 112):
-            paw = t([(x - 16, 30), (x + 16, 30), (x + 18, 86), (x + 10, 100), (x - 10, 100), (x - 16, 86)])
-            s.path(smooth(paw), FUR)
+        for x in (62, 106):
+            paw = t([(x - 18, 30), (x + 18, 30), (x + 20, 84), (x + 12, 100), (x - 12, 100), (x - 18, 84)])
+            s.path(smooth(paw), s.lin([(0, FUR), (1, FURD)], 0, 0, 1, 0))
             s.outline(paw, lw, INK, 0.95, True, 2)
-            for dx in (-6, 2, 10):
+            for dx in (-7, 1, 9):
                 s.brush(t([(x + dx - 2, 92), (x + dx, 100)]), 1.6 * k, INK, 0.8)
-            s.brush(t([(x - 12, 54), (x - 2, 60)]), 4 * k, INK, 0.85)
-            s.brush(t([(x + 14, 70), (x + 4, 74)]), 4 * k, INK, 0.85)
-        hx, hy = 150, -40
+            s.brush(t([(x - 14, 52), (x - 2, 58)]), 4 * k, INK, 0.85, t0=0.1, t1=0.7)
+            s.brush(t([(x + 16, 68), (x + 4, 72)]), 4 * k, INK, 0.85, t0=0.1, t1=0.7)
+        hx, hy = 150, -44
     else:
         body = t([(-150, 260), (-130, 120), (-70, 60), (70, 60), (130, 120), (150, 260)])
         s.path(smooth(body), s.lin([(0, FUR), (1, FURD)], 0, 0, 0, 1))
         for x in (-110, -80, 80, 110):
-            s.brush(t([(x, 100), (x * 0.9, 150), (x * 1.05, 200)]), 6 * k, INK, 0.85)
+            s.brush(t([(x, 100), (x * 0.9, 150), (x * 1.05, 200)]), 6 * k, INK, 0.85, t0=0.1, t1=0.7)
+        s.path(smooth(t([(-40, 70), (40, 70), (30, 200), (-30, 200)])), WHITE, 0.9)
         s.outline(body, lw, INK, 0.95, True, 3)
         hx, hy = 0, 0
     # head
     head = t([(hx - 58, hy + 10), (hx - 50, hy - 34), (hx - 20, hy - 52), (hx + 20, hy - 52), (hx + 50, hy - 34), (hx + 58, hy + 10), (hx + 44, hy + 44), (hx, hy + 58), (hx - 44, hy + 44)])
     for sx in (-1, 1):
-        ear = t([(hx + sx * 30, hy - 40), (hx + sx * 46, hy - 74), (hx + sx * 58, hy - 30)])
-        s.path(smooth(ear), FUR)
-        s.path(smooth(t([(hx + sx * 36, hy - 42), (hx + sx * 46, hy - 64), (hx + sx * 52, hy - 36)])), INK, 0.8)
+        ear = t(ellipse_pts(hx + sx * 42, hy - 44, 17, 16, 12))
+        s.path(smooth(ear), INK)
+        s.path(smooth(t(ellipse_pts(hx + sx * 42, hy - 42, 11, 10, 10))), FURD)
+        s.ell(*t([(hx + sx * 44, hy - 40)])[0], 5 * k, 4 * k, WHITE)
         s.outline(ear, 2.4 * k, INK, 0.9, True, 1)
+        # cheek ruff
+        ruff = t([(hx + sx * 50, hy - 10), (hx + sx * 72, hy + 6), (hx + sx * 60, hy + 14), (hx + sx * 74, hy + 28), (hx + sx * 54, hy + 30), (hx + sx * 56, hy + 46), (hx + sx * 36, hy + 40)])
+        s.path(poly(ruff), WHITE)
+        s.outline(ruff, 2 * k, INK, 0.85, False, 1)
     s.path(smooth(head), s.rad([(0, WHITE), (0.8, FUR), (1, FURD)], 0.5, 0.4, 0.6))
     s.outline(head, lw, INK, 0.95, True, 3)
     # forehead mark (the character for king) and stripes
@@ -248,23 +288,24 @@ def title_tiger():
     s.save(G + 'BaiHu_Body.svg')
     meta(G + 'BaiHu_Body.json', [210 / 440, (270 - 196) / 270])
     # tail: four segments hanging down over the wall; each pivots at its top centre and
-    # is placed at the bottom of the previous one (segment length 56)
+    # hangs from the bottom of the previous one (segment length 44); the tip curls
     for i in range(4):
-        w0 = 22 - i * 3
-        w1 = 22 - (i + 1) * 3
-        s = SVG(40, 64, 221 + i)
-        seg = [(20 - w0 / 2, 2), (20 + w0 / 2, 2), (20 + w1 / 2, 60), (20 - w1 / 2, 60)]
+        w0 = 24 - i * 3
+        w1 = 24 - (i + 1) * 3
+        s = SVG(44, 52, 221 + i)
+        seg = [(22 - w0 / 2, 2), (22 + w0 / 2, 2), (22 + w1 / 2, 48), (22 - w1 / 2, 48)]
         if i == 3:
-            seg = [(20 - w0 / 2, 2), (20 + w0 / 2, 2), (20 + 6, 50), (20, 62), (20 - 6, 50)]
-        s.path(smooth(seg) if i == 3 else poly(seg), s.lin([(0, FUR), (1, FURD)], 0, 0, 1, 0))
-        if i == 3:
-            s.path(smooth([(20 - 7, 30), (20 + 7, 30), (20 + 6, 50), (20, 62), (20 - 6, 50)]), INK)
+            seg = [(22 - w0 / 2, 2), (22 + w0 / 2, 2), (30, 30), (22, 50), (12, 40)]
+            s.path(smooth(seg), INK)
+            s.brush([(22 - w0 / 2 + 2, 6), (22 + w0 / 2 - 2, 10)], 3, FUR, 0.8, n=1)
         else:
-            s.brush([(20 - w0 / 2, 26), (20 + w0 / 2, 34)], 5, INK, 0.9, n=1)
-        s.brush([(20 - w0 / 2, 2), (20 - w1 / 2, 60)], 2.4, INK, 0.9, n=1)
-        s.brush([(20 + w0 / 2, 2), (20 + w1 / 2, 60)], 2.4, INK, 0.9, n=1)
+            s.path(poly(seg), s.lin([(0, FUR), (0.7, FUR), (1, FURD)], 0, 0, 1, 0))
+            s.brush([(22 - w0 / 2, 14), (22, 20), (22 + w0 / 2, 16)], 6, INK, 0.92, t0=0.1, t1=0.2)
+            s.brush([(22 - w1 / 2, 36), (22, 40), (22 + w1 / 2, 34)], 5, INK, 0.9, t0=0.1, t1=0.2)
+            s.brush([(22 - w0 / 2, 2), (22 - w1 / 2, 48)], 2.4, INK, 0.9, n=1)
+            s.brush([(22 + w0 / 2, 2), (22 + w1 / 2, 48)], 2.4, INK, 0.9, n=1)
         s.save(G + 'BaiHu_Tail%d.svg' % i)
-        meta(G + 'BaiHu_Tail%d.json' % i, [0.5, 1 - 4 / 64])
+        meta(G + 'BaiHu_Tail%d.json' % i, [0.5, 1 - 4 / 52])
 
 
 def chat_pictures():
@@ -390,13 +431,16 @@ def fox_cub():
     s.outline(body, 4.5, INK, 0.9, True, 3)
     # front legs, one bandaged
     for x, band in ((170, True), (214, False)):
-        leg = [(x - 12, 300), (x + 12, 300), (x + 12, 392), (x - 12, 392)]
-        s.path(poly(leg), FUR)
-        s.outline(leg, 3, INK, 0.9)
+        leg = [(x - 13, 300), (x + 12, 300), (x + 10, 372), (x + 16, 388), (x + 4, 394), (x - 12, 392), (x - 11, 372)]
+        s.path(smooth(leg), s.lin([(0, WHITE), (1, FURD)], 0, 0, 1, 0))
+        s.outline(leg, 3, INK, 0.9, True, 2)
+        for dx in (-4, 4):
+            s.brush([(x + dx, 386), (x + dx + 1, 393)], 1.4, INK, 0.8, n=1)
         if band:
             for y in (340, 352, 364):
-                s.path(poly([(x - 14, y), (x + 14, y - 3), (x + 14, y + 7), (x - 14, y + 10)]), WHITE)
-                s.brush([(x - 14, y + 10), (x + 14, y + 7)], 1.4, INKW, 0.8)
+                s.path(smooth([(x - 14, y), (x + 13, y - 3), (x + 13, y + 6), (x - 13, y + 9)]), '#fbf8f0')
+                s.brush([(x - 14, y + 9), (x + 13, y + 6)], 1.4, INKW, 0.8)
+                s.brush([(x - 14, y), (x + 13, y - 3)], 1.2, INKW, 0.6)
             s.ell(x + 4, 356, 4, 3, VERM, 0.7, blur=1)
     # head
     head = [(150, 200), (160, 170), (196, 158), (232, 170), (244, 200), (230, 228), (196, 248), (162, 228)]

@@ -359,12 +359,16 @@ def roof(svg, x0, x1, y_top, y_eave, tile=JADE, tile_d=JADED, lift=18, overhang=
     a = x0 - overhang
     b = x1 + overhang
     mid = (a + b) / 2
-    # silhouette
-    sil = [(a - 6, y_eave - lift), (a + 30, y_eave - 2), (mid, y_eave + 4), (b - 30, y_eave - 2), (b + 6, y_eave - lift),
-           (b - 20, y_eave - lift * 0.7), (x1 - 10, y_top + ridge_h), (x0 + 10, y_top + ridge_h), (a + 20, y_eave - lift * 0.7)]
-    d = 'M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s L%s,%s Q%s,%s %s,%s L%s,%s Z' % (
-        f(a - 6), f(y_eave - lift), f(a + 40), f(y_eave + 4), f(mid), f(y_eave + 4), f(b - 40), f(y_eave + 4), f(b + 6), f(y_eave - lift),
-        f(x1 - 6), f(y_top + ridge_h), f(mid), f(y_top + ridge_h + 12), f(x0 + 6), f(y_top + ridge_h), f(a - 6), f(y_eave - lift))
+    # silhouette: a sagging eave that sweeps up at the corners, concave slopes up to the ridge
+    def eave_y(t):
+        return y_eave + 4 - lift * 1.5 * (abs(t - 0.5) * 2) ** 4
+    ev = [(a - 10 + (b - a + 20) * i / 24, eave_y(i / 24)) for i in range(25)]
+    ev[0] = (ev[0][0] - 4, ev[0][1] - lift * 0.25)
+    ev[-1] = (ev[-1][0] + 4, ev[-1][1] - lift * 0.25)
+    ridge_y = y_top + ridge_h
+    d = smooth(ev, closed=False) + ' Q%s,%s %s,%s L%s,%s Q%s,%s %s,%s Z' % (
+        f(x1 + (b - x1) * 0.25), f(ridge_y + (y_eave - ridge_y) * 0.55), f(x1 - 4), f(ridge_y),
+        f(x0 + 4), f(ridge_y), f(x0 - (x0 - a) * 0.25), f(ridge_y + (y_eave - ridge_y) * 0.55), f(ev[0][0]), f(ev[0][1]))
     g = svg.lin([(0, tile_d), (1, tile)], 0, 0, 0, 1)
     svg.path(d, g)
     # tile rows (vertical channels)
@@ -391,11 +395,11 @@ def roof(svg, x0, x1, y_top, y_eave, tile=JADE, tile_d=JADED, lift=18, overhang=
     for i in range(n + 1):
         xb = a + 10 + (b - a - 20) * i / n
         t = (xb - a) / (b - a)
-        yb = y_eave + 4 - lift * (abs(t - 0.5) * 2) ** 3 + 2
+        yb = eave_y(t) + 2
         ends.append((xb, yb))
     for xb, yb in ends[::1]:
         svg.ell(xb, yb, 4.2 if not far else 2.6, 3.2 if not far else 2, tile_d)
-    svg.brush([(a - 6, y_eave - lift), (a + 40, y_eave + 1), (mid, y_eave + 6), (b - 40, y_eave + 1), (b + 6, y_eave - lift)], lw * 1.4, INK, 0.9, wob=0.2)
+    svg.brush(ev[::3] + [ev[-1]], lw * 1.4, INK, 0.9, wob=0.2)
     # ridge
     svg.rect(x0 + 4, y_top, x1 - x0 - 8, ridge_h + 2, tile_d)
     svg.brush([(x0 - 4, y_top - 6), (x0 + 10, y_top + 1), (x1 - 10, y_top + 1), (x1 + 4, y_top - 6)], lw * 1.2, INK, 0.9)
@@ -403,8 +407,8 @@ def roof(svg, x0, x1, y_top, y_eave, tile=JADE, tile_d=JADED, lift=18, overhang=
     # ridge ornaments
     for xx, s in ((x0 - 2, -1), (x1 + 2, 1)):
         svg.brush([(xx, y_top + 4), (xx + s * 4, y_top - 10), (xx + s * 12, y_top - 16), (xx + s * 9, y_top - 6)], lw * 1.3, INK)
-    svg.brush([(a + 20, y_eave - lift * 0.7), (x0 + 10, y_top + ridge_h)], lw * 0.6, INK, 0.5)
-    svg.brush([(b - 20, y_eave - lift * 0.7), (x1 - 10, y_top + ridge_h)], lw * 0.6, INK, 0.5)
+    svg.brush([ev[0], (x0 - (x0 - a) * 0.25, ridge_y + (y_eave - ridge_y) * 0.55), (x0 + 4, ridge_y)], lw * 0.8, INK, 0.7)
+    svg.brush([ev[-1], (x1 + (b - x1) * 0.25, ridge_y + (y_eave - ridge_y) * 0.55), (x1 - 4, ridge_y)], lw * 0.8, INK, 0.7)
 
 
 def pillar(svg, x, y0, y1, w=16, color=VERM, far=False):
@@ -650,3 +654,11 @@ def save_layout(group, scene_w=1136, scene_h=640, note=''):
     d = {'note': note or 'Centres of the parts in the coordinates of their background (origin top-left, y down, canvas units).', 'scene': [scene_w, scene_h], 'parts': LAYOUT.get(group, {})}
     with open(p, 'w') as fh:
         json.dump(d, fh, indent=1, sort_keys=True)
+
+
+def place(group, name, bg, x, y, note=None):
+    """Record where a part belongs in a background it was not drawn in (close-up parts)."""
+    e = {'in': bg, 'center': [x, y]}
+    if note:
+        e['note'] = note
+    LAYOUT.setdefault(group, {})[name] = e

@@ -1,5 +1,5 @@
 """Bag item pictures: <Item>.svg (icon, 96 x 96) and <Item>Big.svg (large picture, 400 x 400)."""
-import math, random
+import math, random, zlib
 from ink import *
 import objects as O
 
@@ -216,11 +216,11 @@ ITEMS = {
 
 def build():
     for name, fn in ITEMS.items():
-        s = SVG(96, 96, hash(name) % 1000)
+        s = SVG(96, 96, zlib.crc32(name.encode()) % 1000)
         fn(s, 48, 48, 0.62)
         s.save(G + name + '.svg')
         meta(G + name + '.json', [0.5, 0.5])
-        b = SVG(400, 400, hash(name) % 1000 + 1)
+        b = SVG(400, 400, zlib.crc32(name.encode()) % 1000 + 1)
         b.ell(200, 200, 196, 196, b.rad([(0, PAPERL), (0.75, PAPER), (1, PAPERD)]))
         r = b.rng
         for i in range(5):

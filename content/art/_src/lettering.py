@@ -144,7 +144,19 @@ def button_word(name, lang, text, seed):
     meta(G + name + '.json', [0.5, 0.5])
 
 
+def logo():
+    """The game's title, brushed on a strip of torn paper, with the vermilion seal."""
+    s = SVG(480, 170, 960)
+    torn_card(s, 240, 85, 440, 130, 961)
+    put_text(s, '画中庭院', 226, 122, 104, ['brush'], INK, 380, INK)
+    s.rect(400, 104, 34, 34, VERM, 0.92, rx=3)
+    s.path('M407,111h9v9h-9z M418,122h9v9h-9z', PAPERL, 0.9)
+    s.save('title/TitleLogo.svg')
+    meta('title/TitleLogo.json', [0.5, 0.5])
+
+
 def build():
+    logo()
     spec = json.load(open(os.path.join(ROOT, '..', 'design', 'SpriteLettering.json')))
     for row in spec['Rows']:
         for i, (pic, text) in enumerate(zip(row['Pictures'], row['Lettering'])):

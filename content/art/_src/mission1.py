@@ -656,6 +656,13 @@ def build():
     pop_bamboo()
     pop_table()
     bag_pop_box()
+    for nm, bg, x, y in (('Pop1_Vase_Paper', 'Pop1_Vase_Bg', 262, 170), ('Pop1_Boombo_Brush', 'Pop1_Boombo_Bg', 224, 330),
+                         ('Pop1_Table_Box', 'Pop1_Table_Bg', 110, 107), ('Pop1_Table_InkWell', 'Pop1_Table_Bg', 278, 126), ('Pop1_Table_InkWellEmpty', 'Pop1_Table_Bg', 278, 126),
+                         ('Pop1_Table_Beans', 'Pop1_Table_Bg', 615, 190), ('Pop1_Table_Abacus', 'Pop1_Table_Bg', 315, 320), ('Pop1_Table_Block4', 'Pop1_Table_Bg', 615, 320),
+                         ('Panel1_Bed_Pillow', 'Panel1_Bed_Bg', 300, 440), ('Panel1_Bed_Piece', 'Panel1_Bed_Bg', 330, 470),
+                         ('M1Box_YanTai', 'M1Box_Open', 300, 250), ('M1Box_Block3', 'M1Box_Open', 490, 250)):
+        place(GRP, nm, bg, x, y)
+    place(GRP, 'Panel1_Bed_Vase', 'Panel1_Bed_Bg', 236, 160, 'the little vase drawn in the bed panel: tap area that opens Pop1_Vase')
     LAYOUT[GRP]['M1Box_Strip*'] = {'in': 'M1Box_Bg', 'center': [240, 150], 'note': 'strip i sits in window i at x = 240 + 100 i, y = 150; its anchored x is value * 26.5 - 94 relative to the window centre (value 0 shows at the window when x = -94)'}
     save_layout(GRP, note='Main room parts: centre of each picture in the coordinates of the background named in "in" (origin top-left, y down).')
 

@@ -213,7 +213,8 @@ def ground_leaves(s, x0, y0, x1, y1, n, seed):
         O.leaf(s, r.uniform(x0, x1), r.uniform(y0, y1), r.uniform(0.22, 0.38), r.uniform(0, 360), r.choice([OCHRE, '#b0803a', JADEL, '#c8a050']), simple=True)
 
 
-LAMP_X = [400, 490, 580, 680, 770, 860]
+HALL = (360, 860)
+LAMP_X = [395, 480, 565, 655, 740, 825]
 LAMP_KNOTS = [6, 5, 1, 2, 3, 4]
 ROUNDELS = 'LLLDDLDLDL'
 ROUNDEL_X = [300 + i * 62 for i in range(10)]
@@ -266,10 +267,10 @@ def background():
     glow(s, 760, 60, 300, '#fff3d0', 0.7)
     title.clouds(s, 60, WHITE, 0.6, 21, 5, 14)
     title.far_roofs(s, 130, '#9fb3ad', 0.45, 22, '#d8dccb')
-    hall_facade(s, 360, 900, 40, 150, 352)
+    hall_facade(s, HALL[0], HALL[1], 40, 150, 352)
     moon_gate_wall(s, -10, 262, 200, 400, 170, 300, 78, lambda s: beyond_bamboo(s, 80, 210, 260, 400))
     clan_gate(s, 250, 352, 214, 392)
-    side_room(s, 930, 1136, 170, 392)
+    side_room(s, 884, 1136, 170, 392)
     paving(s, 390, H, -10, W + 10, 620, 6, 14, STONE, 1.2, 0.5)
     rock(s, 1040, 430, 60, 36, 3)
     bamboo(s, 1090, 150, 430, 10, 0.02, True, 33, 1.0, 0.6)
@@ -354,14 +355,16 @@ def scene_parts():
     s.outline(sheet, 1.8, INK, 0.8)
     s.save(G + 'M2_RainPicture.svg')
     # the main hall's doors standing open (chapter 3)
-    s = ov('M2_MainHallDoor', 494, 180, 272, 176)
-    s.rect(500, 186, 260, 166, '#3b200f')
-    glow(s, 630, 290, 140, '#ffd68a', 0.8)
-    s.path(poly([(500, 186), (540, 196), (540, 342), (500, 352)]), '#7a4a2c')
-    s.path(poly([(760, 186), (720, 196), (720, 342), (760, 352)]), '#7a4a2c')
-    lattice(s, 506, 200, 30, 80, '#5e361c', PAPERL, 8, None, 'grid', 1)
-    lattice(s, 724, 200, 30, 80, '#5e361c', PAPERL, 8, None, 'grid', 1)
-    s.outline([(500, 186), (760, 186), (760, 352), (500, 352)], 2.4, INK, 0.9)
+    bay = (HALL[1] - HALL[0]) / 4
+    dx0, dx1 = HALL[0] + bay + 6, HALL[1] - bay - 6
+    s = ov('M2_MainHallDoor', dx0 - 6, 180, dx1 - dx0 + 12, 176)
+    s.rect(dx0, 186, dx1 - dx0, 166, '#3b200f')
+    glow(s, (dx0 + dx1) / 2, 290, 130, '#ffd68a', 0.8)
+    s.path(poly([(dx0, 186), (dx0 + 40, 196), (dx0 + 40, 342), (dx0, 352)]), '#7a4a2c')
+    s.path(poly([(dx1, 186), (dx1 - 40, 196), (dx1 - 40, 342), (dx1, 352)]), '#7a4a2c')
+    lattice(s, dx0 + 6, 200, 30, 80, '#5e361c', PAPERL, 8, None, 'grid', 1)
+    lattice(s, dx1 - 36, 200, 30, 80, '#5e361c', PAPERL, 8, None, 'grid', 1)
+    s.outline([(dx0, 186), (dx1, 186), (dx1, 352), (dx0, 352)], 2.4, INK, 0.9)
     s.save(G + 'M2_MainHallDoor.svg')
     # a white flower by the sink (chapter 3)
     s = ov('M2_WhiteFlower', 200, 500, 60, 70)
@@ -378,12 +381,12 @@ def scene_parts():
     O.brush_pen(s, 332, 336, 0.28, 0)
     s.save(G + 'M2_WindowPen.svg')
     # six lanterns under the hall's eaves and their knotted ribbons (clue for the real yard)
-    s = ov('M2_Lamps', 370, 150, 520, 110)
+    s = ov('M2_Lamps', 365, 150, 490, 110)
     for x in LAMP_X:
         s.brush([(x, 158), (x, 184)], 1.6, INK, 1, n=1)
         O.lantern(s, x, 210, 0.8, True)
     s.save(G + 'M2_Lamps.svg')
-    s = ov('M2_LampKnots', 370, 232, 520, 90)
+    s = ov('M2_LampKnots', 365, 232, 490, 90)
     for x, n in zip(LAMP_X, LAMP_KNOTS):
         s.brush([(x + 3, 238), (x + 5, 316)], 3, VERM, 1, n=1)
         for j in range(n):
@@ -698,6 +701,18 @@ def build():
     panel_tree()
     close_ups()
     bag_pop_bird()
+    for nm, bg, x, y in (('Pop2_Table_YanTai', 'Pop2_Table_Bg', 200, 250), ('Pop2_Table_XuanZhi', 'Pop2_Table_Bg', 450, 245),
+                         ('Pop2_Table_WeightLeft', 'Pop2_Table_Bg', 285, 245), ('Pop2_Table_WeightRight', 'Pop2_Table_Bg', 615, 245),
+                         ('Pop2_Table2_Black', 'Pop2_Table2_Bg', 300, 240), ('Pop2_Table2_White', 'Pop2_Table2_Bg', 480, 240),
+                         ('Pop2_Table2_Paper', 'Pop2_Table2_Bg', 390, 400), ('Pop2_Table2_Edge', 'Pop2_Table2_Bg', 140, 420),
+                         ('Pop2_Tree_Key', 'Pop2_Tree_Bg', 460, 160), ('Pop2_Tree_Broom', 'Pop2_Tree_Bg', -60, 300),
+                         ('Panel2_Tree_BirdDown', 'Panel2_Tree_Bg', 560, 590), ('Panel2_Tree_Bow', 'Panel2_Tree_Bg', 560, 560),
+                         ('Panel2_Tree_Hand', 'Panel2_Tree_Bg', 600, 600), ('Panel2_Tree_Arrow', 'Panel2_Tree_Bg', 560, 470),
+                         ('M2Bird_Left', 'M2Bird_Bg', 200, 240), ('M2Bird_Right', 'M2Bird_Bg', 580, 240)):
+        place(GRP, nm, bg, x, y)
+    place(GRP, 'Pop2_Table2_Slots', 'Pop2_Table2_Bg', 390, 240, 'slot 0 at (300, 240), slot 1 at (480, 240)')
+    place(GRP, 'Pop2_Tree_Leaves', 'Pop2_Tree_Bg', 390, 300, 'scatter leaves within x 60-720, y 150-460; the heap of five lies over the key')
+    place(GRP, 'M2Bird_Differences', 'M2Bird_Left', 170, 210, 'in each sheet (340 x 420): bird 1 eye (112, 100), bird 2 tail (200, 100), bird 3 wing (110, 230) and beak (148, 230), bird 4 claw (270, 270) and crest (286, 206), bird 5 feather (168, 378)')
     save_layout(GRP, note='Front yard parts: centre of each picture in the coordinates of M2_Bg (origin top-left, y down). Lamps are numbered 0-5 left to right; roundels 0-9 left to right.')
 
 

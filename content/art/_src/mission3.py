@@ -121,7 +121,7 @@ def nest(s, x, y):
 
 
 GROUND1 = (790, 560)
-GROUND2 = (960, 600)
+GROUND2 = (870, 596)
 NEST = (700, 470)
 POWDER = (860, 512)
 
@@ -244,7 +244,16 @@ def star_shape(s, x, y, r, color='#fff8e0'):
 def pop_pool():
     s = SVG(POP_W, POP_H, 540)
     s.rect(0, 0, POP_W, POP_H, s.lin([(0, '#6a9a9a'), (1, '#2f5c64')]))
+    s.rect(0, 0, POP_W, POP_H, s.rad([(0, '#1f3c48', 0.6), (1, '#1f3c48', 0)], 0.5, 0.6, 0.5))
     r = random.Random(2)
+    for i in range(30):
+        s.ell(r.uniform(0, POP_W), r.uniform(200, POP_H), r.uniform(6, 16), r.uniform(4, 9), r.choice(['#4a6a6a', '#5a7a70', '#3a5a5a']), 0.6, 2)
+    for i in range(9):
+        x = r.uniform(40, POP_W - 40)
+        s.brush([(x, POP_H), (x + r.uniform(-20, 20), POP_H - 60), (x + r.uniform(-30, 30), POP_H - r.uniform(90, 150))], 6, '#2f5c4d', 0.6, t0=0.05, t1=0.7)
+    for i in range(3):
+        fx, fy = r.uniform(200, 600), r.uniform(150, 400)
+        s.path(blob(fx, fy, 40, 12, 8, 0.2, r), '#1f3c48', 0.35, 4)
     for i in range(14):
         s.ell(r.uniform(0, POP_W), r.uniform(0, POP_H), r.uniform(30, 90), r.uniform(5, 12), WHITE, 0.15, blur=4)
     # stones at the rim
@@ -286,9 +295,9 @@ def pop_pool():
     s.save(G + 'Pop3_Pool_LotusLeaf.svg')
     meta(G + 'Pop3_Pool_LotusLeaf.json', [0.5, 0.5])
     s = SVG(60, 330, 548)
-    s.brush([(30, 326), (30, 40)], 9, O.WOODL, 1, n=1)
-    s.brush([(25.5, 326), (25.5, 40)], 1.6, INK, 0.9, n=1)
-    s.brush([(34.5, 326), (34.5, 40)], 1.6, INK, 0.9, n=1)
+    s.brush([(30, 326), (30, 40)], 13, O.WOODL, 1, n=1)
+    s.brush([(23.5, 326), (23.5, 40)], 1.8, INK, 0.9, n=1)
+    s.brush([(36.5, 326), (36.5, 40)], 1.8, INK, 0.9, n=1)
     s.path('M30,44 v-22 a12,12 0 1 1 18,10', 'none', extra=' stroke="#5a5654" stroke-width="6" stroke-linecap="round"')
     s.path('M30,44 v-22 a12,12 0 1 1 18,10', 'none', extra=' stroke="%s" stroke-width="1.4" stroke-linecap="round"' % INK)
     s.save(G + 'Pop3_Pool_Hook.svg')
@@ -344,13 +353,18 @@ def pop_wain():
     for a, b in ((0, 1), (1, 2), (2, 3), (3, 0), (2, 4), (4, 5), (5, 6)):
         pa = (260 + STARS[a][0] * 1.6, 180 + STARS[a][1] * 1.6)
         pb = (260 + STARS[b][0] * 1.6, 180 + STARS[b][1] * 1.6)
-        s.brush([pa, pb], 2, OCHREL, 0.8, n=1)
+        s.brush([pa, pb], 3.4, OCHREL, 0.95, n=1)
+    for x, y in STARS:
+        s.ell(260 + x * 1.6, 180 + y * 1.6, 12, 12, '#fff3c0', 0.35)
+    for a in range(0, 360, 15):
+        r = math.radians(a)
+        s.brush([(260 + 236 * math.cos(r), 180 + 158 * math.sin(r)), (260 + 246 * math.cos(r), 180 + 166 * math.sin(r))], 1.6, OCHRE, 0.8, n=1)
     s.save(G + 'Pop3_Wain_Close.svg')
     meta(G + 'Pop3_Wain_Close.json', [0.5, 0.5])
     # the opened chart: the disc split into two halves around the hole
     s = SVG(520, 360, 564)
     for sx in (-1, 1):
-        half = [(260 + sx * 40, 20), (260 + sx * 250, 120), (260 + sx * 240, 260), (260 + sx * 40, 340), (260 + sx * 90, 180)]
+        half = [(260 + sx * 40, 30), (260 + sx * 222, 116), (260 + sx * 214, 250), (260 + sx * 40, 330), (260 + sx * 90, 180)]
         s.path(smooth(half), s.rad([(0, '#4a5a78'), (1, '#2c3a55')]))
         s.outline(half, 3, OCHRE, 0.9, True, 3)
     s.save(G + 'Pop3_Wain_Open.svg')
@@ -378,6 +392,14 @@ def build():
     parts()
     pop_pool()
     pop_wain()
+    for nm, bg, x, y in (('Pop3_Pool_LotusLeaf', 'Pop3_Pool_Bg', 390, 300), ('Pop3_Pool_BlackChess', 'Pop3_Pool_Bg', 390, 300),
+                         ('Pop3_Pool_Hook', 'Pop3_Pool_Bg', 390, 640), ('Pop3_Pool_Float', 'Pop3_Pool_Bg', 560, 330),
+                         ('Pop3_Pool_Box', 'Pop3_Pool_Bg', 560, 415), ('Pop3_Pool_Fish0', 'Pop3_Pool_Bg', 200, 210),
+                         ('Pop3_Pool_Fish1', 'Pop3_Pool_Bg', 520, 390), ('Pop3_Pool_Fish2', 'Pop3_Pool_Bg', 640, 190),
+                         ('Pop3_Pool_Food', 'Pop3_Pool_Bg', 380, 200), ('Pop3_Pool_WaterBall', 'Pop3_Pool_Bg', 420, 260),
+                         ('Pop3_Wain_Close', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Open', 'Pop3_Wain_Bg', 390, 240),
+                         ('Pop3_Wain_BlackHole', 'Pop3_Wain_Bg', 390, 240), ('Pop3_Wain_Jigsaw', 'Pop3_Wain_Bg', 390, 240)):
+        place(GRP, nm, bg, x, y)
     LAYOUT[GRP]['M3_Chicken'] = {'in': 'M3_Bg', 'walk_area': [[600, 480], [1000, 600]], 'ground1': list(GROUND1), 'ground2': list(GROUND2), 'powder': list(POWDER), 'nest': list(NEST), 'note': 'hen frames are 110 x 100 with the feet at the pivot; walk bounds, dig spots and the powder in M3_Bg coordinates'}
     save_layout(GRP, note='Side yard parts: centre of each picture in the coordinates of the background named in "in" (origin top-left, y down).')
 

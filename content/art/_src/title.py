@@ -225,16 +225,7 @@ def knot():
 
 def logo():
     """The title in brush calligraphy: the four characters of 'the painted courtyard' with a seal."""
-    s = SVG(420, 150, 106)
-    strokes = hanzi()
-    x = 10
-    for ch in ('hua', 'zhong', 'ting', 'yuan'):
-        for st in strokes[ch]:
-            pts = [(x + px * 0.95, 10 + py * 0.95) for px, py in st[0]]
-            s.brush(pts, st[1] * 0.95, INK, 1, t0=0.12, t1=0.3, wob=0.15)
-        x += 98
-    s.save(G + 'TitleLogo.svg')
-    meta(G + 'TitleLogo.json', [0.5, 0.5])
+    # (the title lettering itself is made by lettering.py from the brush font)
     # a vermilion seal to stamp beside the logo
     s = SVG(64, 64, 107)
     s.rect(4, 4, 56, 56, VERM, rx=4)

@@ -38,6 +38,8 @@ internal static class CanvasRenderer
         {
             ref var begin = ref list.Add(DrawKind.BeginTarget);
             begin.Color = Color.Black;
+            begin.P1 = new System.Numerics.Vector2(world.Screen.Width, world.Screen.Height);
+            begin.Size = canvases.Count > 0 ? canvases[0].ScaleFactor : 1;
             foreach (var canvas in canvases)
             {
                 ctx.SetCamera(null, world.Screen, canvas.ScaleFactor);
@@ -57,6 +59,9 @@ internal static class CanvasRenderer
             begin.Color = cam.TargetTexture != null || !screenCleared ? cam.BackgroundColor : Color.Clear;
             if (cam.TargetTexture == null) screenCleared = true;
             ctx.SetCamera(cam, world.Screen, 1);
+            list[list.Count - 1].P0 = ctx.CameraCenter;
+            list[list.Count - 1].P1 = ctx.PixelSize;
+            list[list.Count - 1].Size = ctx.PixelsPerUnit;
             foreach (var canvas in canvases)
             {
                 if (canvas.EffectiveCamera != cam) continue;

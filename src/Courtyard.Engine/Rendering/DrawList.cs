@@ -4,7 +4,11 @@ namespace Courtyard.Engine;
 
 public enum DrawKind : byte
 {
-    /// <summary>Start drawing into <see cref="DrawCommand.Target"/> (null = the screen), cleared to <see cref="DrawCommand.Color"/>.</summary>
+    /// <summary>
+    /// Start drawing into <see cref="DrawCommand.Target"/> (null = the screen), cleared to <see cref="DrawCommand.Color"/>
+    /// (alpha 0 = keep). For shaders that work in world units: P0 = world point at the target's centre,
+    /// Size = pixels per world unit, P1 = the target's pixel size.
+    /// </summary>
     BeginTarget,
     EndTarget,
     /// <summary>A textured quad: corners P0..P3 = top-left, top-right, bottom-right, bottom-left.</summary>

@@ -17,6 +17,12 @@ public sealed class ParticleEmitter : Component, ICustomDrawer
     [NonSerialized] private Random _rng = new(7);
 
     public Sprite? Sprite;
+    /// <summary>Optional shader for the particles (for example one that clips them to a world rectangle).</summary>
+    public Material? Material;
+    /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
+    public int BurstOnPlay;
+    /// <summary>Seconds of emission after <see cref="Play"/>; 0 = until stopped.</summary>
+    public float EmitDuration;
     public Color Color = Color.White;
     /// <summary>Particles per second.</summary>
     public float Rate = 20;
@@ -30,7 +36,25 @@ public sealed class ParticleEmitter : Component, ICustomDrawer
     public bool Emitting = true;
     public bool FadeOut = true;
 
+    [NonSerialized] private float _emitElapsed;
+
     public int AliveCount => _count;
+    public bool IsPlaying => Emitting || _count > 0;
+
+    /// <summary>Starts emitting (with the burst) from now.</summary>
+    public void Play()
+    {
+        Emitting = true;
+        _emitElapsed = 0;
+        Burst(BurstOnPlay);
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        Emitting = false;
+        if (clear) _count = 0;
+    }
 
     public void Clear() => _count = 0;
 
@@ -40,6 +64,11 @@ public sealed class ParticleEmitter : Component, ICustomDrawer
     protected internal override void OnUpdate()
     {
         float dt = World.Time.DeltaTime;
+        if (Emitting && EmitDuration > 0)
+        {
+            _emitElapsed += dt;
+            if (_emitElapsed >= EmitDuration) Emitting = false;
+        }
         if (Emitting && Rate > 0)
         {
             _emitDebt += Rate * dt;
@@ -92,7 +121,7 @@ public sealed class ParticleEmitter : Component, ICustomDrawer
             var c1 = ctx.ToScreen(Vector3.Transform(new Vector3(p.Pos + side + along, 0), m));
             var c2 = ctx.ToScreen(Vector3.Transform(new Vector3(p.Pos + side - along, 0), m));
             var c3 = ctx.ToScreen(Vector3.Transform(new Vector3(p.Pos - side - along, 0), m));
-            ctx.List.AddQuad(c0, c1, c2, c3, uv, new Color(Color.R, Color.G, Color.B, a), tex, null);
+            ctx.List.AddQuad(c0, c1, c2, c3, uv, new Color(Color.R, Color.G, Color.B, a), tex, Material);
         }
     }
 }

@@ -317,6 +317,8 @@ public sealed class SceneObject
         foreach (var child in _children.ToArray()) child.TearDown();
         foreach (var c in _components.ToArray()) DestroyComponentNow(c);
         World.Tasks.StopAllOnObject(this);
+        // Tweens of a destroyed object would keep writing into it.
+        World.Tweens.KillTarget(Rect);
         IsDestroyedFlag = true;
     }
 

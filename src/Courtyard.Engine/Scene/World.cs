@@ -24,7 +24,7 @@ public sealed class ScreenInfo
 /// <summary>
 /// The running game: the scene tree, the clock, tasks, tweens, input, events and the backends.
 /// <see cref="Step"/> runs one frame in a fixed order (see docs/architecture.md):
-/// input → pointer events → first-frame starts → fixed steps → updates → tasks → tweens → late updates →
+/// posted messages → input → pointer events → first-frame starts → fixed steps → updates → tasks → tweens → late updates →
 /// layout → render → after-render and GUI → end-of-frame tasks → deferred destroys.
 /// </summary>
 public sealed class World : IDisposable
@@ -42,6 +42,7 @@ public sealed class World : IDisposable
     internal int SuspendLifeCycle;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Camera> _cameras = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
 
     public GameClock Time { get; } = new();
     public ScreenInfo Screen { get; } = new();
@@ -85,6 +86,7 @@ public sealed class World : IDisposable
         try
         {
             Time.Advance(realDeltaSeconds);
+            RunPosted();
             Input.Poll();
             Events.Process();
             RunStarts();
@@ -105,6 +107,50 @@ public sealed class World : IDisposable
         finally
         {
             Current = previous ?? this;
+        }
+    }
+
+    /// <summary>
+    /// Queues an action for the main thread; it runs at the start of the next frame. Safe from any thread
+    /// (background work, native callbacks).
+    /// </summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>
+    /// Delivers a message to the object named <paramref name="objectName"/> at the start of the next frame:
+    /// every active component there with a method <paramref name="method"/>(string) is called. Safe from any thread.
+    /// </summary>
+    public void SendMessage(string objectName, string method, string argument)
+    {
+        Post(() =>
+        {
+            var target = FindByName(objectName);
+            if (target == null || !target.ActiveInHierarchy)
+            {
+                Log.Warning($"Message {method} for {objectName}: no active object of that name");
+                return;
+            }
+            bool delivered = false;
+            foreach (var c in target.Components.ToArray())
+            {
+                var m = c.GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, [typeof(string)]);
+                if (m == null || !c.IsActiveAndEnabled) continue;
+                delivered = true;
+                try { m.Invoke(c, [argument]); }
+                catch (System.Reflection.TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
+            }
+            if (!delivered) Log.Warning($"Message {method} for {objectName}: no component takes it");
+        });
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this frame began; actions posted while running wait a frame.
+        int n = _posted.Count;
+        for (int i = 0; i < n && _posted.TryDequeue(out var a); i++)
+        {
+            try { a(); }
+            catch (Exception ex) { Log.Exception(ex); }
         }
     }
 

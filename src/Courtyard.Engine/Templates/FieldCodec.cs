@@ -30,6 +30,8 @@ internal sealed class EncodeContext
     public readonly Dictionary<object, int> Ids = new(ReferenceEqualityComparer.Instance);
     public readonly List<string> Warnings = new();
     public string Where = "";
+    /// <summary>When set (cloning), outside references and code-made assets are kept by identity in this table.</summary>
+    public List<object>? External;
 }
 
 internal sealed class DecodeContext
@@ -37,6 +39,8 @@ internal sealed class DecodeContext
     /// <summary>Resolves {"$ref": id} for a field type; returns false with an error message when it cannot.</summary>
     public required Func<int, Type, (bool ok, object? value, string error)> ResolveRef;
     public IAssetResolver? Assets;
+    /// <summary>Objects kept by identity while cloning ({"$ext": index}).</summary>
+    public List<object>? External;
     /// <summary>When true, missing assets are only reported if a resolver is present.</summary>
     public bool ValidateOnly;
     public readonly List<string> Errors = new();
@@ -106,6 +110,9 @@ internal static class FieldCodec
             case Color c: return new JsonArray(c.R, c.G, c.B, c.A);
             case Color32 c32: return new JsonArray(c32.R, c32.G, c32.B, c32.A);
             case RectF r: return new JsonArray(r.X, r.Y, r.Width, r.Height);
+            case Asset a when ctx.External != null:
+                ctx.External.Add(a);
+                return new JsonObject { ["$ext"] = ctx.External.Count - 1 };
             case Asset a:
                 if (string.IsNullOrEmpty(a.BundleName))
                 {
@@ -132,6 +139,11 @@ internal static class FieldCodec
     private static JsonNode? RefTo(object target, EncodeContext ctx)
     {
         if (ctx.Ids.TryGetValue(target, out int id)) return new JsonObject { ["$ref"] = id };
+        if (ctx.External != null)
+        {
+            ctx.External.Add(target);
+            return new JsonObject { ["$ext"] = ctx.External.Count - 1 };
+        }
         ctx.Warnings.Add($"{ctx.Where}: reference to {target} outside the template is left out");
         return null;
     }
@@ -146,6 +158,19 @@ internal static class FieldCodec
         if (node == null)
         {
             if (type.IsValueType) return Fail(ctx, where, $"null is not a valid {type.Name}");
+            return true;
+        }
+        if (ctx.External != null && node is JsonObject ext && ext.TryGetPropertyValue("$ext", out var extIndex) && extIndex != null)
+        {
+            var kept = ctx.External[(int)Integer(extIndex)];
+            kept = kept switch
+            {
+                SceneObject o when type == typeof(RectBox) => o.Rect,
+                Component c when type == typeof(SceneObject) => c.Object,
+                _ => kept,
+            };
+            if (!type.IsInstanceOfType(kept)) return Fail(ctx, where, $"kept reference is a {kept.GetType().Name}, not a {type.Name}");
+            value = kept;
             return true;
         }
         try

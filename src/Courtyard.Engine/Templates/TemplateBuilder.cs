@@ -18,6 +18,20 @@ public static class TemplateBuilder
         Instantiate(template.Data, parent, assets, world, template.Name);
 
     public static SceneObject? Instantiate(TemplateData data, SceneObject? parent, IAssetResolver? assets, World? world = null, string name = "template")
+        => Build(data, parent, assets, world, name, null);
+
+    /// <summary>
+    /// Copies a live object tree under <paramref name="parent"/>: inside references point into the copy,
+    /// references to objects outside it and all assets are shared with the original.
+    /// </summary>
+    public static SceneObject Clone(SceneObject original, SceneObject? parent)
+    {
+        var ctx = new EncodeContext { External = new List<object>() };
+        var data = CaptureWith(original, ctx);
+        return Build(data, parent, null, original.World, original.Name, ctx.External)!;
+    }
+
+    private static SceneObject? Build(TemplateData data, SceneObject? parent, IAssetResolver? assets, World? world, string name, List<object>? external)
     {
         world ??= parent?.World ?? World.Current ?? throw new InvalidOperationException("No world is current");
         if (data.Root == null) return null;
@@ -28,7 +42,7 @@ public static class TemplateBuilder
         using (world.DeferLifeCycle())
         {
             root = BuildNode(data.Root, parent, world, map, pending, errors);
-            var ctx = new DecodeContext { ResolveRef = (id, type) => ResolveRef(map, id, type), Assets = assets };
+            var ctx = new DecodeContext { ResolveRef = (id, type) => ResolveRef(map, id, type), Assets = assets, External = external };
             foreach (var (cd, comp) in pending)
             {
                 if (cd.Fields == null) continue;
@@ -176,6 +190,13 @@ public static class TemplateBuilder
     public static TemplateData Capture(SceneObject root, List<string>? warnings = null)
     {
         var ctx = new EncodeContext();
+        var data = CaptureWith(root, ctx);
+        warnings?.AddRange(ctx.Warnings);
+        return data;
+    }
+
+    private static TemplateData CaptureWith(SceneObject root, EncodeContext ctx)
+    {
         int next = 1;
         void Number(SceneObject o)
         {
@@ -184,9 +205,7 @@ public static class TemplateBuilder
             foreach (var ch in o.Children) Number(ch);
         }
         Number(root);
-        var data = new TemplateData { Root = CaptureNode(root, ctx) };
-        warnings?.AddRange(ctx.Warnings);
-        return data;
+        return new TemplateData { Root = CaptureNode(root, ctx) };
     }
 
     private static TemplateNode CaptureNode(SceneObject o, EncodeContext ctx)

@@ -78,8 +78,8 @@ public sealed class Sequence : Tween
         float s = MathF.Max(0, seconds);
         for (int i = 0; i < _items.Count; i++) _items[i] = (_items[i].tween, _items[i].start + s);
         for (int i = 0; i < _callbacks.Count; i++) _callbacks[i] = (_callbacks[i].action, _callbacks[i].time + s);
+        Duration += s;
         Recalculate();
-        Duration = MathF.Max(Duration, s);
         return this;
     }
 

@@ -17,6 +17,7 @@ public abstract class Tween
     internal bool FireZeroCallbacks = true;
 
     internal TweenManager? Manager;
+    internal object? CountedTarget;
     internal Sequence? Parent;
 
     public object? Target { get; protected internal set; }
@@ -61,7 +62,12 @@ public abstract class Tween
     }
     public Tween SetAutoKill(bool autoKill) { AutoKill = autoKill; return this; }
     public Tween SetUnscaled(bool unscaled = true) { Unscaled = unscaled; return this; }
-    public Tween SetTarget(object? target) { Target = target; return this; }
+    public Tween SetTarget(object? target)
+    {
+        if (Manager != null && Parent == null && IsActive) Manager.Retarget(this, target);
+        Target = target;
+        return this;
+    }
     public Tween SetId(object? id) { Id = id; return this; }
 
     public Tween OnStart(Action? a) { _onStart = a; return this; }

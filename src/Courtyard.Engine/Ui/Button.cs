@@ -54,10 +54,22 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
 
     private Image? Target => TargetGraphic ?? Object.GetComponent<Image>();
 
+    /// <summary>False when this button or an enclosing group is switched off.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable) return false;
+            for (var o = Object; o != null; o = o.Parent)
+                if (o.GetComponent<GroupAlpha>() is { Enabled: true, Interactable: false }) return false;
+            return true;
+        }
+    }
+
     /// <summary>Runs the listeners as a tap would (only when interactable).</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!IsInteractable || !IsActiveAndEnabled) return;
         foreach (var a in _listeners.ToArray())
         {
             try { a(); } catch (Exception ex) { Log.Exception(ex); }
@@ -72,7 +84,7 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
 
     public void OnPointerPress(PointerEvent e)
     {
-        if (!Interactable) return;
+        if (!IsInteractable) return;
         _pressed = true;
         ApplyLook();
     }
@@ -98,7 +110,7 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
         switch (Transition)
         {
             case ButtonTransition.ColorTint:
-                var tint = !Interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+                var tint = !IsInteractable ? DisabledColor : _pressed ? PressedColor : NormalColor;
                 img.Color = new Color(tint.R, tint.G, tint.B, img.Color.A);
                 break;
             case ButtonTransition.SpriteSwap:

@@ -68,62 +68,50 @@ public sealed class ScrollView : Component, IDragStartHandler, IDragHandler, IDr
     {
         if (Content == null) return;
         float dt = World.Time.UnscaledDeltaTime;
+        if (dt <= 0) return;
         var pos = Content.AnchoredPosition;
+        if (_dragging)
+        {
+            // Track the finger's speed for the throw that follows the release.
+            var v = (pos - _prevPosition) / dt;
+            _velocity = Vector2.Lerp(_velocity, v, MathF.Min(1, dt * 10));
+            _prevPosition = pos;
+            return;
+        }
         var offset = CalculateOffset(Vector2.Zero);
-        if (!_dragging && dt > 0)
+        var next = pos;
+        for (int axis = 0; axis < 2; axis++)
         {
-            bool moved = false;
-            for (int axis = 0; axis < 2; axis++)
+            if (!AxisOn(axis)) continue;
+            float o = axis == 0 ? offset.X : offset.Y;
+            float p = axis == 0 ? pos.X : pos.Y;
+            float v = axis == 0 ? _velocity.X : _velocity.Y;
+            float rv = axis == 0 ? _returnVelocity.X : _returnVelocity.Y;
+            if (Movement == ScrollMovement.Elastic && o != 0)
             {
-                if (!AxisOn(axis)) continue;
-                float o = axis == 0 ? offset.X : offset.Y;
-                float p = axis == 0 ? pos.X : pos.Y;
-                float v = axis == 0 ? _velocity.X : _velocity.Y;
-                float rv = axis == 0 ? _returnVelocity.X : _returnVelocity.Y;
-                if (Movement == ScrollMovement.Elastic && o != 0)
-                {
-                    p = SmoothDamp(p, p + o, ref rv, Elasticity, dt);
-                    if (MathF.Abs(o) < 0.01f) { p += o; rv = 0; }
-                    v = 0;
-                    moved = true;
-                }
-                else if (Inertia && v != 0)
-                {
-                    v *= MathF.Pow(DecelerationRate, dt);
-                    if (MathF.Abs(v) < 1) v = 0;
-                    p += v * dt;
-                    moved = true;
-                }
-                else v = 0;
-                if (axis == 0) { pos.X = p; _velocity.X = v; _returnVelocity.X = rv; }
-                else { pos.Y = p; _velocity.Y = v; _returnVelocity.Y = rv; }
+                p = SmoothDamp(p, p + o, ref rv, Elasticity, dt);
+                if (MathF.Abs(p - (axis == 0 ? pos.X + o : pos.Y + o)) < 0.05f) { p = axis == 0 ? pos.X + o : pos.Y + o; rv = 0; }
+                v = 0;
             }
-            if (moved)
+            else if (Inertia && v != 0)
             {
-                if (Movement == ScrollMovement.Clamped)
-                {
-                    Content.AnchoredPosition = pos;
-                    pos += CalculateOffset(Vector2.Zero);
-                }
-                SetContent(pos);
+                v *= MathF.Pow(DecelerationRate, dt);
+                if (MathF.Abs(v) < 1) v = 0;
+                p += v * dt;
+                rv = 0;
             }
+            else { v = 0; rv = 0; }
+            if (axis == 0) { next.X = p; _velocity.X = v; _returnVelocity.X = rv; }
+            else { next.Y = p; _velocity.Y = v; _returnVelocity.Y = rv; }
         }
-        else if (!_dragging && Movement == ScrollMovement.Clamped && offset != Vector2.Zero)
+        if (Movement == ScrollMovement.Clamped)
         {
-            SetContent(pos + offset);
+            var clamp = CalculateOffset(next - pos);
+            next += clamp;
+            if (clamp.X != 0) _velocity.X = 0;
+            if (clamp.Y != 0) _velocity.Y = 0;
         }
-        if (_dragging && dt > 0)
-        {
-            var now = Content.AnchoredPosition;
-            var newVelocity = (now - _prevPosition) / dt;
-            _velocity = Vector2.Lerp(_velocity, newVelocity, MathF.Min(1, dt * 10));
-            _prevPosition = now;
-        }
-        else if (Movement == ScrollMovement.Clamped && !_dragging)
-        {
-            var off = CalculateOffset(Vector2.Zero);
-            if (off != Vector2.Zero) SetContent(Content.AnchoredPosition + off);
-        }
+        SetContent(next);
     }
 
     private bool AxisOn(int axis) => axis == 0 ? Horizontal : Vertical;

@@ -33,6 +33,8 @@ public sealed class UIRoot : Component
     public SceneObject? m_PopsGo;
     public RectBox? m_PopScaleTrans;
     public Image? m_PopFgImage;
+    /// <summary>The painted frame around pops; shown with the foreground.</summary>
+    public Image? m_PopFrame;
     public RectMask? m_PopMask;
     public RectMask? m_GameMask;
     public GraphicRaycaster? m_GraphicRaycast;
@@ -266,6 +268,7 @@ public sealed class UIRoot : Component
     {
         if (m_PopFgImage != null) m_PopFgImage.Enabled = on;
         if (m_PopMask != null) m_PopMask.Enabled = on;
+        if (m_PopFrame != null) m_PopFrame.Enabled = on;
     }
 
     public void Btn_PanelClose()

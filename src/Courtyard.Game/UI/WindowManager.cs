@@ -42,8 +42,9 @@ public sealed class WindowManager : Component
                 return null;
             }
         }
+        // Built on the bottom layer, then moved to the layer the template asks for (local layout kept).
         var layer = UIRoot.Instance?.WindowLayer(Depth.Down)?.Object;
-        var built = TemplateBuilder.Instantiate(template, null, GameAssets.Resolver, World);
+        var built = TemplateBuilder.Instantiate(template, layer, GameAssets.Resolver, World);
         var window = built?.GetComponent<WindowBase>();
         if (built == null || window == null)
         {

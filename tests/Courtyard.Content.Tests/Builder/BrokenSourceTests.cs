@@ -44,6 +44,7 @@ public sealed class BrokenSourceTests : IDisposable
         { nameof(MissingSpritePrefab), "sprite \"NoSuchSprite\" is not in the textures bundle" },
         { nameof(OutsideReferencePrefab), "outside the template" },
         { nameof(ThrowingPrefab), "threw InvalidOperationException: layout table is empty" },
+        { nameof(MisspeltFieldPrefab), "Image has no template field \"m_Spirte\"" },
     };
 
     [Theory]

@@ -58,3 +58,39 @@ public sealed class ThrowingPrefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets) => throw new InvalidOperationException("layout table is empty");
 }
+
+/// <summary>Sets a private template field that does not exist.</summary>
+public sealed class MisspeltFieldPrefab : IPrefabSource
+{
+    public string Name => "Window_Misspelt";
+
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
+    {
+        var root = new SceneObject(Name, parent);
+        assets.Set(root.AddComponent<Image>(), "m_Spirte", null);
+        return root;
+    }
+}
+
+/// <summary>One template per room from a list, as a mission family would make them.</summary>
+public sealed class FixtureRooms : IPrefabFamily
+{
+    public IEnumerable<IPrefabSource> Sources => new[] { "Room_A", "Room_B" }.Select(n => new Room(n));
+
+    private sealed class Room(string name) : IPrefabSource
+    {
+        public string Name => name;
+
+        public SceneObject Build(SceneObject parent, PrefabAssets assets) => new(Name, parent);
+    }
+}
+
+/// <summary>A source whose constructor fails.</summary>
+public sealed class BrokenConstructorPrefab : IPrefabSource
+{
+    public BrokenConstructorPrefab() => throw new FileNotFoundException("rooms.json");
+
+    public string Name => "Never";
+
+    public SceneObject Build(SceneObject parent, PrefabAssets assets) => new(Name, parent);
+}

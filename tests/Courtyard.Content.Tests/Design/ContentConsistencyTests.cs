@@ -214,6 +214,8 @@ public sealed class ContentConsistencyTests
             Assert.True(texts.Contains(line[8]), $"{line[0]}: speaker name {line[8]} is not a text");
             Assert.True(int.TryParse(line[9], NumberStyles.None, CultureInfo.InvariantCulture, out var picture) && picture is >= 0 and <= 4,
                 $"{line[0]}: picture index {line[9]} is not one of the dialogue window's five pictures");
+            var expected = line[8] switch { "3000" => new[] { 0, 1 }, "3001" => new[] { 2 }, "3002" => new[] { 3 }, "3003" => new[] { 4 }, _ => Array.Empty<int>() };
+            Assert.True(expected.Contains(picture), $"{line[0]}: speaker {line[8]} is not drawn by picture {picture}");
         }
 
         var used = new List<string>();
@@ -326,6 +328,26 @@ public sealed class ContentConsistencyTests
     }
 
     [Fact]
+    public void Every_interface_text_has_a_user()
+    {
+        var design = DesignModel.Load();
+        var users = new HashSet<string>(s_textIdsLookedUpByCode, StringComparer.Ordinal);
+        users.UnionWith(ReadTable("ChatTexts").Select(r => r[8]));
+        foreach (var (_, data) in design.Missions)
+        {
+            users.UnionWith(Strings(data["Texts"]));
+            foreach (var node in data["Hotspots"]!.AsArray().Concat(data["Puzzles"]!.AsArray()))
+            {
+                users.UnionWith(new[] { Str(node, "FloatingText"), Str(node, "GetFloatingText") }.OfType<string>());
+                users.UnionWith(Strings(node!["Texts"]));
+            }
+        }
+
+        var orphans = ReadTable("LanguageText").Select(r => r[0]).Where(id => !users.Contains(id)).ToList();
+        Assert.True(orphans.Count == 0, "texts nothing shows: " + string.Join(", ", orphans));
+    }
+
+    [Fact]
     public void Hint_levels_have_prices_and_pictures()
     {
         var prices = ReadTable("TipConsume");
@@ -420,6 +442,21 @@ public sealed class ContentConsistencyTests
         Assert.True(neverGained.Count == 0, "items the walkthrough never finds: " + string.Join(", ", neverGained));
 
         var played = sim.Played.Concat(Replay(2, s => s).Played).Concat(Replay(1, s => s).Played).ToHashSet();
+
+        // Xiaoyu's fox picture appears only once the bedroom mirror (dialogue 12) has shown it to her.
+        var foxLines = ReadTable("ChatTexts").Where(r => r[9] == "1").Select(r => r[0][4..].Split('_')[0]).ToHashSet();
+        var beforeMirror = sim.Played.TakeWhile(p => p != "12").Where(foxLines.Contains).ToList();
+        Assert.True(beforeMirror.Count == 0, "fox picture before the mirror in: " + string.Join(", ", beforeMirror));
+
+        // Cards shown by the plans are picture texts.
+        var cards = DesignModel.Load().Missions.Values.SelectMany(m => (m["Cards"] as JsonArray) ?? new JsonArray()).Select(c => Str(c, "Card")!);
+        var lettering = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in ReadJson(Path.Combine(DesignDir, "SpriteLettering.json"))["Rows"]!.AsArray())
+        {
+            lettering.Add(Str(row, "Name")!);
+        }
+
+        Assert.All(cards, c => Assert.Contains(c, lettering));
         var notPlayed = s_paragraphsStartedByCode.Except(new[] { "47", "60" }).Where(p => !played.Contains(p)).ToList();
         Assert.True(notPlayed.Count == 0, "paragraphs no walkthrough reaches: " + string.Join(", ", notPlayed));
     }

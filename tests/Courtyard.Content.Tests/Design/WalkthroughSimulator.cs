@@ -42,8 +42,8 @@ internal sealed class WalkthroughSimulator
     /// <summary>Every item that entered the bag at some point.</summary>
     public HashSet<string> EverGained { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Every paragraph that was played.</summary>
-    public HashSet<string> Played { get; } = new(StringComparer.Ordinal);
+    /// <summary>Every paragraph that was played, in play order.</summary>
+    public List<string> Played { get; } = new();
 
     public static List<JsonObject> ExpandSteps(JsonObject ending, JsonObject common)
     {

@@ -11,16 +11,26 @@ public static class PrefabDiscovery
 {
     public sealed record Found(IPrefabSource Source, Type DeclaredBy);
 
-    public static IReadOnlyList<Found> FindIn(Assembly assembly)
+    /// <param name="problems">Source classes that could not be made, by type and reason.</param>
+    public static IReadOnlyList<Found> FindIn(Assembly assembly, List<(Type Type, string Reason)> problems)
     {
         var found = new List<Found>();
         foreach (var type in assembly.GetTypes().Where(IsSourceClass).OrderBy(t => t.FullName, StringComparer.Ordinal))
         {
-            object instance = Activator.CreateInstance(type)!;
-            if (instance is IPrefabSource single)
-                found.Add(new Found(single, type));
-            if (instance is IPrefabFamily family)
-                found.AddRange(family.Sources.Select(s => new Found(s, type)));
+            try
+            {
+                object instance = Activator.CreateInstance(type)!;
+                if (instance is IPrefabSource single)
+                    found.Add(new Found(single, type));
+                if (instance is IPrefabFamily family)
+                    found.AddRange(family.Sources.Select(s => new Found(s, type)).ToArray());
+            }
+            // Template code is ours but still code: a constructor that fails must name its class, not end the build.
+            catch (Exception e)
+            {
+                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                problems.Add((type, $"{type.Name} could not be made: {cause.GetType().Name}: {cause.Message}"));
+            }
         }
         return found;
     }

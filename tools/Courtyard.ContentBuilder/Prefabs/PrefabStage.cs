@@ -111,9 +111,9 @@ public sealed class PrefabStage
         }
 
         bool ok = true;
-        foreach (var missing in assets.TakeMissing())
+        foreach (var problem in assets.TakeProblems())
         {
-            errors.Add(file, $"template \"{source.Name}\": {missing}");
+            errors.Add(file, $"template \"{source.Name}\": {problem}");
             ok = false;
         }
         if (root.Parent != holder)
@@ -141,7 +141,8 @@ public sealed class PrefabStage
         return written;
     }
 
-    private string SourceFileOf(Type type)
+    /// <summary>The .cs file declaring the class, found by its declaration; the class's full name if none is found.</summary>
+    public string SourceFileOf(Type type)
     {
         if (_sourceFolder is not null && Directory.Exists(_sourceFolder))
         {

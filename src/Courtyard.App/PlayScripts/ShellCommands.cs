@@ -1,0 +1,58 @@
+using System.Globalization;
+using Courtyard.Game;
+
+namespace Courtyard.App.PlayScripts;
+
+/// <summary>Expectations about the game's state: the shown mission, operation keys, permanent flags and gold.</summary>
+public sealed class ShellCommands : IPlayCommandSet
+{
+    public void Register(PlayCommandRegistry r)
+    {
+        r.AddExpectation("mission", "mission NAME", 1, 1, Mission);
+        r.AddExpectation("op", "op KEY [VALUE]", 1, 2, Operation);
+        r.AddExpectation("flag", "flag KEY", 1, 1, Flag);
+        r.AddExpectation("gold", "gold N", 1, 1, Gold);
+    }
+
+    /// <summary>The mission shown now, by its name ("Mission2"); a switch still under way does not count.</summary>
+    private static ExpectResult Mission(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        if (!Enum.TryParse<MissionName>(a[0], ignoreCase: true, out var wanted) || !Enum.IsDefined(wanted) || int.TryParse(a[0], out _))
+            return ExpectResult.FailWith($"\"{a[0]}\" is not a mission name (Mission1 … Mission16)");
+        var manager = MissionManager.Instance;
+        var now = manager?.m_MissionNow;
+        string seen = now == null ? "no mission is shown" : now.m_MissionName + " is shown";
+        if (now == null || now.m_MissionName != wanted || manager!.IsSwitching) return ExpectResult.FailWith(seen);
+        return ExpectResult.Pass(seen);
+    }
+
+    /// <summary>An operation key is done (stored as 1), or holds the given value.</summary>
+    private static ExpectResult Operation(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var data = GameDataManager.Instance;
+        if (data == null) return ExpectResult.FailWith("the game has not started yet");
+        bool stored = data.m_MissionDic.TryGetValue(a[0], out int value);
+        string seen = stored ? $"{a[0]} = {value}" : $"{a[0]} is not stored";
+        if (a.Count == 1) return data.GetOpreationData(a[0]) ? ExpectResult.Pass(seen) : ExpectResult.FailWith(seen);
+        if (!int.TryParse(a[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wanted))
+            return ExpectResult.FailWith($"\"{a[1]}\" is not a whole number");
+        return stored && value == wanted ? ExpectResult.Pass(seen) : ExpectResult.FailWith(seen);
+    }
+
+    private static ExpectResult Flag(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var data = GameDataManager.Instance;
+        if (data == null) return ExpectResult.FailWith("the game has not started yet");
+        return data.GetPurchaseInfo(a[0]) ? ExpectResult.Pass($"{a[0]} is set") : ExpectResult.FailWith($"{a[0]} is not set");
+    }
+
+    private static ExpectResult Gold(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var data = GameDataManager.Instance;
+        if (data == null) return ExpectResult.FailWith("the game has not started yet");
+        if (!int.TryParse(a[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int wanted))
+            return ExpectResult.FailWith($"\"{a[0]}\" is not a whole number");
+        string seen = $"gold is {data.GoldCount}";
+        return data.GoldCount == wanted ? ExpectResult.Pass(seen) : ExpectResult.FailWith(seen);
+    }
+}
