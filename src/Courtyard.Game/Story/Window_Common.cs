@@ -19,6 +19,8 @@ public sealed class Window_Common : WindowBase, IMissionHud
     public const float FloatingSeconds = 2f;
     public const float CaptionSecondsPerCharacter = 0.1f;
     public const float CaptionWidth = 800f;
+    public const float FloatingMinWidth = 240f;
+    public const float FloatingPadding = 80f;
 
     // ---- set on the template ----
     public Image? m_ScreenImage;
@@ -240,7 +242,12 @@ public sealed class Window_Common : WindowBase, IMissionHud
     {
         var tasks = CoroutineManager.Instance;
         tasks?.RemoveCoroutine(FloatingTaskName);
-        if (m_FloatingText != null) m_FloatingText.Value = LanguageManager.Instance?.GetText(textId) ?? "";
+        if (m_FloatingText != null)
+        {
+            m_FloatingText.Value = LanguageManager.Instance?.GetText(textId) ?? "";
+            // The plate grows with the message so that no language spills out of it.
+            m_FloatingGo?.Rect.SetWidth(MathF.Max(FloatingMinWidth, m_FloatingText.PreferredWidth + FloatingPadding));
+        }
         m_FloatingGo?.SetActive(true);
         _closeFloating ??= DelayCloseFloating;
         if (tasks != null) tasks.AddCoroutine(FloatingTaskName, _closeFloating());
