@@ -26,8 +26,8 @@ public sealed class ChatWindowPrefab : IPrefabSource
         chat.m_Depth = Depth.Mid;
 
         var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var maskImage = Img(mask, assets.Sprite("DimMask"), touchable: true);
-        maskImage.Color = new Color(1, 1, 1, 0.35f);
+        var maskImage = Img(mask, null, touchable: true);
+        maskImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.3f);
         Btn(mask, chat, nameof(Window_Chat.Btn_ContentClick)).Transition = ButtonTransition.None;
         chat.m_MaskTrans = mask.Rect;
 

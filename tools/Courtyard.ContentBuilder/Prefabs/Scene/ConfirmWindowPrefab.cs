@@ -27,8 +27,8 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         cw.m_Depth = Depth.Top;
 
         var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var maskImage = Img(mask, assets.Sprite("DimMask"), touchable: true);
-        maskImage.Color = new Color(1, 1, 1, 0.7f);
+        var maskImage = Img(mask, null, touchable: true);
+        maskImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.55f);
         cw.m_Mask = maskImage;
         cw.m_MaskTrans = mask.Rect;
 
