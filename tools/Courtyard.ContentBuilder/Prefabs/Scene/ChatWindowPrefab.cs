@@ -25,7 +25,7 @@ public sealed class ChatWindowPrefab : IPrefabSource
         var chat = root.AddComponent<Window_Chat>();
         chat.m_Depth = Depth.Mid;
 
-        var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
+        var mask = Stretched("Mask", root); // the whole canvas at every aspect
         var maskImage = Img(mask, null, touchable: true);
         maskImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.3f);
         Btn(mask, chat, nameof(Window_Chat.Btn_ContentClick)).Transition = ButtonTransition.None;

@@ -112,7 +112,7 @@ public sealed class CommonWindowPrefab : IPrefabSource
     private static void BuildBlackLayer(SceneObject root, Window_Common hud, PrefabAssets assets)
     {
         // Starts opaque: the black tween is rewound to this start whenever the screen goes black at once.
-        var black = Node("BlackScreen", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
+        var black = Stretched("BlackScreen", root); // covers the corners' buttons at every aspect
         var blackImage = Img(black, null);
         blackImage.Color = Color.Black;
         hud.m_ScreenImage = blackImage;
