@@ -31,7 +31,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; false with a reason when there is no display.</summary>
     public bool Open(WindowSettings settings, out string error)
     {
-        if (!DisplayProbe.CanOpenWindow(out error)) return false;
+        using var display = DisplayProbe.Hold(out error);
+        if (error.Length > 0) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);
@@ -55,8 +56,7 @@ public sealed class DesktopWindow : IDisposable
         HandleWindowKeys();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
-        world.Time.TargetFrameRate = Math.Max(1, world.Time.TargetFrameRate);
-        Raylib.SetTargetFPS(Unthrottled ? 0 : world.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
