@@ -176,7 +176,7 @@ internal sealed class DevBundles
 
     public Sprite? FirstSprite(out string error) => Sprites(1, out error).FirstOrDefault();
 
-    /// <summary>Up to <paramref name="count"/> sprites, the largest pictures first, so the scenes look like the game.</summary>
+    /// <summary>Up to <paramref name="count"/> sprites of at least 64 pixels a side, in name order.</summary>
     public List<Sprite> Sprites(int count, out string error)
     {
         var bundle = Open("textures", out error);
@@ -184,10 +184,11 @@ internal sealed class DevBundles
         if (bundle == null) return list;
         foreach (var n in bundle.GetNames(AssetKind.Sprite).Order(StringComparer.Ordinal))
         {
+            if (list.Count == count) break;
             var s = bundle.Load<Sprite>(n);
-            if (s != null) list.Add(s);
+            if (s != null && s.Texture.Width >= 64 && s.Texture.Height >= 64) list.Add(s);
         }
         if (list.Count == 0) error = "the textures bundle has no sprites";
-        return list.OrderByDescending(s => s.Texture.Width * s.Texture.Height).ThenBy(s => s.Name, StringComparer.Ordinal).Take(count).ToList();
+        return list;
     }
 }

@@ -108,8 +108,9 @@ public sealed class GameRun : IPlayHost
             sw.Restart();
             _window.BeginFrame(World, _renderer);
             World.Step(DesktopWindow.FrameSeconds);
+            double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
-            _stats?.Record(sw.Elapsed.TotalMilliseconds);
+            _stats?.Record(stepMs, sw.Elapsed.TotalMilliseconds - stepMs);
             AfterFrame();
         }
         int code = Finish();

@@ -154,8 +154,9 @@ public sealed class UIRoot : Component
     private void ShowLoading(float alpha)
     {
         if (m_LoadImage == null) return;
-        m_LoadImage.KillTweens();
+        // The kept fades are paused, never killed: they are replayed for the whole run.
         m_LoadFadeTweener?.Pause();
+        m_LoadFadeYoYoTweener?.Pause();
         m_LoadImage.Color = new Color(0, 0, 0, alpha);
         m_LoadImage.RaycastTarget = true;
         m_LoadIconGo?.SetActive(true);

@@ -1,0 +1,139 @@
+using Courtyard.App;
+using Courtyard.Engine;
+using Xunit.Abstractions;
+
+namespace Courtyard.Desktop.Tests;
+
+/// <summary>
+/// The real game executable in a real window (under Xvfb here): start-up on a scene built from the shipped
+/// bundles, a screenshot, and checks of what it shows.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests
+{
+    private readonly DisplaySession _display;
+    private readonly ITestOutputHelper _out;
+
+    public WindowTests(DisplaySession display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+    }
+
+    private Screenshot RunScene(string scene)
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder(scene);
+        string shot = Path.Combine(dir, "shot.png");
+        var r = AppProcess.Run(["--scene", scene, "--window", "1136x640", "--data-dir", dir, "--screenshot", shot, "--exit-after", "1"], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.False(r.TimedOut, "the app did not exit in time");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("first frame after", r.Output);
+        Assert.True(File.Exists(Path.Combine(dir, "PaintedCourtyard.log")), "the log file is missing from the data folder");
+        return Screenshot.Load(shot);
+    }
+
+    [WindowFact]
+    public void Scene_from_the_bundles_is_drawn_at_the_window_size_with_its_colours_in_place()
+    {
+        var s = RunScene("colors");
+        Assert.Equal((1136, 640), (s.Width, s.Height));
+        Assert.True(s.DistinctColours() > 50, "the picture is nearly blank");
+
+        var background = Color32.From(DevScenes.Background);
+        foreach (var (x, y) in new[] { (0f, 300f), (-560f, 0f), (560f, -300f) })
+            Assert.True(Screenshot.Near(s.AtCanvas(x, y), background), $"background at ({x}, {y}) is {Screenshot.Show(s.AtCanvas(x, y))}");
+
+        foreach (var (centre, size, color) in DevScenes.Swatches)
+        {
+            var want = Color32.From(color);
+            // Centre and just inside each corner: the square is where it should be and as large.
+            float h = size / 2 - 4;
+            foreach (var p in new[] { centre, centre + new System.Numerics.Vector2(-h, -h), centre + new System.Numerics.Vector2(h, h) })
+                Assert.True(Screenshot.Near(s.AtCanvas(p.X, p.Y), want), $"swatch {Screenshot.Show(want)} at {p} shows {Screenshot.Show(s.AtCanvas(p.X, p.Y))}");
+            float o = size / 2 + 6; // just outside: background again
+            Assert.True(Screenshot.Near(s.AtCanvas(centre.X + o, centre.Y), background), $"swatch at {centre} is larger than {size}");
+        }
+
+        // The bundle's picture: many colours where it sits, none of them the background.
+        var inPicture = new HashSet<Color32>();
+        for (int y = 20; y <= 60; y += 2)
+            for (int x = -40; x <= 40; x += 2) inPicture.Add(s.AtCanvas(x, y));
+        Assert.True(inPicture.Count > 5, "the sprite from the textures bundle did not draw");
+        Assert.DoesNotContain(inPicture, c => Screenshot.Near(c, background, 4));
+    }
+
+    [WindowFact]
+    public void Chinese_Japanese_and_Korean_glyphs_draw_as_distinct_shapes_not_boxes()
+    {
+        var s = RunScene("cjk");
+        int glyphs = DevScenes.CjkLine.Length;
+        int bandTop = (int)(s.Height / 2f - DevScenes.CjkLineCentre.Y - 50);
+        var cells = GlyphCells(s, bandTop, 100, glyphs, out int inkWidth);
+        float expected = glyphs * DevScenes.CjkFontSize;
+        Assert.InRange(inkWidth, expected * 0.8f, expected * 1.1f);
+
+        // Every character has ink, and no two look alike: empty boxes would all be the same shape.
+        for (int i = 0; i < glyphs; i++) Assert.True(Ink(cells[i]) > 40, $"glyph {i} ({DevScenes.CjkLine[i]}) drew almost nothing");
+        for (int i = 0; i < glyphs; i++)
+            for (int j = i + 1; j < glyphs; j++)
+                Assert.True(Difference(cells[i], cells[j]) > 0.2, $"glyphs {DevScenes.CjkLine[i]} and {DevScenes.CjkLine[j]} drew the same shape");
+
+        // The same fonts with codepoints none of them has: whatever marks missing glyphs must not match the real ones.
+        int tofuTop = (int)(s.Height / 2f - DevScenes.TofuLineCentre.Y - 50);
+        var tofuInk = 0;
+        for (int y = tofuTop; y < tofuTop + 100; y++)
+            for (int x = 0; x < s.Width; x++) if (Lit(s.At(x, y))) tofuInk++;
+        if (tofuInk > 0)
+        {
+            var tofu = GlyphCells(s, tofuTop, 100, glyphs, out _);
+            for (int i = 0; i < glyphs; i++) Assert.True(Difference(cells[i], tofu[i]) > 0.2, $"glyph {DevScenes.CjkLine[i]} looks like a missing-glyph box");
+        }
+    }
+
+    private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;
+
+    /// <summary>Cuts the inked span of a text band into equal cells, one per glyph, as binary masks.</summary>
+    private static bool[][,] GlyphCells(Screenshot s, int top, int height, int count, out int inkWidth)
+    {
+        int minX = int.MaxValue, maxX = -1;
+        for (int y = top; y < top + height; y++)
+            for (int x = 0; x < s.Width; x++)
+                if (Lit(s.At(x, y))) { minX = Math.Min(minX, x); maxX = Math.Max(maxX, x); }
+        Assert.True(maxX >= 0, "the text line drew nothing");
+        inkWidth = maxX - minX + 1;
+        float cell = inkWidth / (float)count;
+        var cells = new bool[count][,];
+        for (int i = 0; i < count; i++)
+        {
+            int x0 = minX + (int)(i * cell), w = Math.Max(1, (int)cell);
+            var m = new bool[w, height];
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < w && x0 + x < s.Width; x++) m[x, y] = Lit(s.At(x0 + x, top + y));
+            cells[i] = m;
+        }
+        return cells;
+    }
+
+    private static int Ink(bool[,] m)
+    {
+        int n = 0;
+        foreach (bool b in m) if (b) n++;
+        return n;
+    }
+
+    /// <summary>Share of inked pixels that differ between two cells (0 = identical).</summary>
+    private static double Difference(bool[,] a, bool[,] b)
+    {
+        int w = Math.Min(a.GetLength(0), b.GetLength(0)), h = Math.Min(a.GetLength(1), b.GetLength(1));
+        int differ = 0, inked = 0;
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                if (a[x, y] || b[x, y]) inked++;
+                if (a[x, y] != b[x, y]) differ++;
+            }
+        return inked == 0 ? 0 : (double)differ / inked;
+    }
+}
