@@ -45,6 +45,8 @@ public sealed class Window_Start : WindowBase
     public RectBox? m_ExtraPanel;
     /// <summary>The moods; index 0 is the rainy one.</summary>
     public List<SceneObject> m_BgGos = new();
+    /// <summary>The clip rectangle of the rain particles: the visible screen.</summary>
+    public ParticleMask? m_RainMask;
 
     // ---- built at Init ----
     [NonSerialized] public Button? m_SoundButton;
@@ -72,6 +74,7 @@ public sealed class Window_Start : WindowBase
             if (m_FullScreenTrans != null) m_FullScreenTrans.LocalScale = ui.m_FullScreenScale;
             m_FullScreenMaskTrans?.SetSize(ui.m_FullScreenSize);
         }
+        OwnRainMaterial();
 
         m_ChacaterNames = Enum.GetValues<ChacaterName>().Select(static c => c.ToString()).ToList();
         m_ChGos = Enumerable.Repeat<SceneObject?>(null, m_ChacaterNames.Count).ToList();
@@ -98,6 +101,30 @@ public sealed class Window_Start : WindowBase
             _lightTweener = m_LightImage.TweenFade(0, 5).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
             _lightTweener.Pause();
         }
+    }
+
+    /// <summary>
+    /// The rain gets its own copy of the clip material, so moving its clip never moves the clip of
+    /// another scene's particles sharing the bundle's material.
+    /// </summary>
+    private void OwnRainMaterial()
+    {
+        var emitter = m_BgGos.Count > 0 ? m_BgGos[0].GetComponentInChildren<ParticleEmitter>() : null;
+        if (m_RainMask?.m_Material == null) return;
+        var own = new Material(m_RainMask.m_Material);
+        m_RainMask.m_Material = own;
+        if (emitter != null) emitter.Material = own;
+    }
+
+    /// <summary>
+    /// Clips the rain to the visible screen. Our world is measured in canvas units, so the clip is the
+    /// full-screen mask's own rectangle (already sized to the whole screen) rather than camera units.
+    /// </summary>
+    private void ClipRain()
+    {
+        if (m_RainMask == null) return;
+        World.Layout();
+        m_RainMask.Init();
     }
 
     private void SwingKnot(int index, int angle)
@@ -172,6 +199,7 @@ public sealed class Window_Start : WindowBase
             if (m_LightImage != null) m_LightImage.Enabled = false;
             StartTask(Flash());
             m_nowRain = true;
+            ClipRain();
         }
     }
 
@@ -275,6 +303,7 @@ public sealed class Window_Start : WindowBase
         int last = GameDataManager.Instance?.GetMissionData(AppConst.LastSceneTag, (int)MissionName.Mission2) ?? (int)MissionName.Mission2;
         var mission = Enum.IsDefined(typeof(MissionName), last) ? (MissionName)last : MissionName.Mission2;
         GameManager.Instance?.StartMission(mission);
+        ClipRain();
     }
 
     public void Btn_Extra()

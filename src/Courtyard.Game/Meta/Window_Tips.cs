@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Courtyard.Engine;
 using Courtyard.Engine.Json;
 using Courtyard.Engine.Logging;
@@ -29,6 +28,8 @@ public interface IFightMission
 public sealed class Window_Tips : WindowBase
 {
     public const string ConsumeTable = "TipConsume";
+    /// <summary>The window's heading.</summary>
+    public const string TitleTextId = "2092";
 
     // ---- set on the template ----
     public Image? m_TipImage;
@@ -41,6 +42,8 @@ public sealed class Window_Tips : WindowBase
     public SceneObject? m_TipItemPrefab;
     /// <summary>Shows the gold the player has, beside the shop button.</summary>
     public Text? m_GoldText;
+    public Text? m_TitleText;
+    public Text? m_BuyText;
 
     // ---- run time ----
     [NonSerialized] public List<TipConsume> m_TipConsumeInfo = new();
@@ -89,6 +92,8 @@ public sealed class Window_Tips : WindowBase
         m_TipPanel?.SetActive(false);
         m_SelectionPanel?.SetActive(true);
         TipsHud.SetTipButton(false);
+        if (m_TitleText != null) m_TitleText.Value = LanguageManager.Instance?.GetText(TitleTextId) ?? "";
+        m_BuyText?.SetText(TextID.BtnBuyGold);
         base.Open();
         RefreshGold();
     }
@@ -211,12 +216,5 @@ public sealed class Window_Tips : WindowBase
 /// <summary>The mission HUD's tip button, hidden while the hint window is open.</summary>
 internal static class TipsHud
 {
-    public static void SetTipButton(bool shown)
-    {
-        var windows = WindowManager.Instance;
-        if (windows == null || !windows.HasWindow(WindowName.Window_Common)) return;
-        var hud = windows.GetWindow<WindowBase>(WindowName.Window_Common);
-        var field = hud?.GetType().GetField("m_TaiChiGo", BindingFlags.Instance | BindingFlags.Public);
-        (field?.GetValue(hud) as SceneObject)?.SetActive(shown);
-    }
+    public static void SetTipButton(bool shown) => Window_Common.Find()?.m_TaiChiGo?.SetActive(shown);
 }

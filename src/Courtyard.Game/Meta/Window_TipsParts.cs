@@ -97,3 +97,34 @@ public sealed class AspectRatioFitter : Component
             parent.Rect.SetSize(new Vector2(parent.Rect.Size.X, height));
     }
 }
+
+/// <summary>Lays the active hint entries out in rows of a few columns and fits the list's height to them.</summary>
+public sealed class TipGrid : Component
+{
+    public int m_Columns = 3;
+    public Vector2 m_CellSize = new(210, 150);
+    public Vector2 m_Spacing = new(24, 24);
+    public float m_Top = 12;
+
+    protected override void OnLateUpdate() => Apply();
+
+    public void Apply()
+    {
+        int shown = 0;
+        foreach (var child in Object.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            int row = shown / m_Columns, column = shown % m_Columns;
+            float rowWidth = m_Columns * m_CellSize.X + (m_Columns - 1) * m_Spacing.X;
+            var r = child.Rect;
+            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1);
+            r.Pivot = new Vector2(0.5f, 0.5f);
+            r.AnchoredPosition = new Vector2(-rowWidth / 2 + m_CellSize.X / 2 + column * (m_CellSize.X + m_Spacing.X),
+                -m_Top - m_CellSize.Y / 2 - row * (m_CellSize.Y + m_Spacing.Y));
+            shown++;
+        }
+        int rows = (shown + m_Columns - 1) / m_Columns;
+        float height = m_Top * 2 + rows * m_CellSize.Y + Math.Max(0, rows - 1) * m_Spacing.Y;
+        if (MathF.Abs(Rect.Size.Y - height) > 0.01f) Rect.SetSize(new Vector2(Rect.Size.X, height));
+    }
+}

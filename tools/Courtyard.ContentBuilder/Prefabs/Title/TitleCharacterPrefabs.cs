@@ -9,7 +9,7 @@ namespace Courtyard.ContentBuilder.Prefabs.Title;
 /// Xiaoyu as she sits on the title wall: her body with its seat line on the template's origin (the wall
 /// top) and the eye frames over her face. The two poses differ only in their pictures.
 /// </summary>
-public abstract class BlinkingCharacterPrefab<T> : IPrefabSource where T : ChBlinking
+public abstract class BlinkingCharacterPrefab<T> : IPrefabSource where T : ChBlinking, new()
 {
     public abstract string Name { get; }
 

@@ -41,6 +41,9 @@ public sealed class WindowStartPrefab : IPrefabSource
         var mask = TitleParts.Box("FullScreenMask", root, Vector2.Zero, new Vector2(1136, 640));
         mask.AddComponent<RectMask>();
         window.m_FullScreenMaskTrans = mask.Rect;
+        var clip = mask.AddComponent<ParticleMask>();
+        clip.m_Material = assets.Material("ParticleClip");
+        window.m_RainMask = clip;
         var full = TitleParts.Box("FullScreen", mask, Vector2.Zero, new Vector2(1136, 640));
         window.m_FullScreenTrans = full.Rect;
 
@@ -87,7 +90,7 @@ public sealed class WindowStartPrefab : IPrefabSource
         var seat = TitleParts.Box("ChacaterParent", root, new Vector2(-190, -132), Vector2.Zero);
         window.m_ChacaterParent = seat.Rect;
 
-        foreach (var x in new[] { -500f, 500f })
+        foreach (var x in new[] { -525f, 525f })
         {
             var knot = TitleParts.Pivoted("Knot" + (window.m_KnotTrans.Count), root, assets, "TitleKnot", new Vector2(x, 320));
             window.m_KnotTrans.Add(knot.Rect);
