@@ -73,9 +73,17 @@ public sealed class GameRun : IPlayHost
             _runner?.BeforeFrame();
             if (Finished()) break;
             sw.Restart();
-            World.Step(1f / Math.Max(1, World.Time.TargetFrameRate));
+            float frame = 1f / Math.Max(1, World.Time.TargetFrameRate);
+            World.Step(frame);
             _stats?.Record(sw.Elapsed.TotalMilliseconds);
             AfterFrame();
+            // Frames outrun real time only while nothing loads in the background; otherwise a script's
+            // game-time waits would run out before the bundles a window run would have had by then.
+            if (BackgroundLoading.IsBusy)
+            {
+                double left = frame * 1000 - sw.Elapsed.TotalMilliseconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+            }
         }
         return Finish();
     }
@@ -195,6 +203,21 @@ public sealed class GameRun : IPlayHost
             return 1;
         }
         return _exitCode;
+    }
+}
+
+/// <summary>Whether the game is still opening its bundles on background threads.</summary>
+internal static class BackgroundLoading
+{
+    public static bool IsBusy
+    {
+        get
+        {
+            var bundles = AssetBundleManager.Instance;
+            if (bundles == null || bundles.IsDestroyed) return false;
+            foreach (var request in bundles.m_AssetBundleRequests.Values) if (!request.IsDone) return true;
+            return false;
+        }
     }
 }
 

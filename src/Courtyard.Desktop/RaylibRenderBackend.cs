@@ -237,7 +237,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Vector2 R(float x, float y) => pen + new Vector2(x * cos - y * sin, x * sin + y * cos);
             p0 = R(left, top); p1 = R(left + w, top); p2 = R(left + w, top + h); p3 = R(left, top + h);
         }
-        float pw = GlyphAtlas.PageSize;
+        float pw = GlyphPages.PageSize;
         var uv0 = new Vector2(s.X / pw, s.Y / pw);
         var uv2 = new Vector2((s.X + s.Width) / pw, (s.Y + s.Height) / pw);
         Quad(page.Id, p0, p1, p2, p3, uv0, new Vector2(uv2.X, uv0.Y), uv2, new Vector2(uv0.X, uv2.Y), ToRaylib(c.Color), false);

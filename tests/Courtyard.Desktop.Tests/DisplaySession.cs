@@ -96,6 +96,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a window; skipped with the reason where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayAvailability.CanShowWindow(out string reason)) Skip = reason;
+    }
+}
+
 [CollectionDefinition(Name)]
 public sealed class DisplayCollection : ICollectionFixture<DisplaySession>
 {

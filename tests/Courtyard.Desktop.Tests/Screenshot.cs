@@ -20,8 +20,15 @@ public sealed class Screenshot
 
     public Color32 At(int x, int y) => _pixels[y * Width + x];
 
-    /// <summary>The pixel under a point of the 1136 × 640 canvas (origin at the centre, y up) when the window has that size.</summary>
-    public Color32 AtCanvas(float x, float y) => At((int)(Width / 2f + x), (int)(Height / 2f - y));
+    /// <summary>
+    /// The pixel under a point of the reference canvas (origin at the centre, y up). The canvas is fitted to the
+    /// window's height, so one canvas unit is Height / 640 pixels.
+    /// </summary>
+    public Color32 AtCanvas(float x, float y)
+    {
+        float scale = Height / 640f;
+        return At((int)MathF.Round(Width / 2f + x * scale), (int)MathF.Round(Height / 2f - y * scale));
+    }
 
     public int DistinctColours(int step = 4)
     {

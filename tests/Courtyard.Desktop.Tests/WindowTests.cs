@@ -20,12 +20,12 @@ public sealed class WindowTests
         _out = output;
     }
 
-    private Screenshot RunScene(string scene)
+    private Screenshot RunScene(string scene, int width = 1136, int height = 640)
     {
         Assert.True(_display.Display != null, _display.Problem);
         string dir = AppProcess.TempFolder(scene);
         string shot = Path.Combine(dir, "shot.png");
-        var r = AppProcess.Run(["--scene", scene, "--window", "1136x640", "--data-dir", dir, "--screenshot", shot, "--exit-after", "1"], _display.Display);
+        var r = AppProcess.Run(["--scene", scene, "--window", $"{width}x{height}", "--data-dir", dir, "--screenshot", shot, "--exit-after", "1"], _display.Display);
         _out.WriteLine(r.Output);
         Assert.False(r.TimedOut, "the app did not exit in time");
         Assert.Equal(0, r.ExitCode);
@@ -34,11 +34,14 @@ public sealed class WindowTests
         return Screenshot.Load(shot);
     }
 
-    [WindowFact]
-    public void Scene_from_the_bundles_is_drawn_at_the_window_size_with_its_colours_in_place()
+    [WindowTheory]
+    [InlineData(1136, 640)]
+    [InlineData(1280, 720)]  // larger and smaller windows: the interface refits to the height
+    [InlineData(960, 540)]
+    public void Scene_from_the_bundles_is_drawn_at_the_window_size_with_its_colours_in_place(int width, int height)
     {
-        var s = RunScene("colors");
-        Assert.Equal((1136, 640), (s.Width, s.Height));
+        var s = RunScene("colors", width, height);
+        Assert.Equal((width, height), (s.Width, s.Height));
         Assert.True(s.DistinctColours() > 50, "the picture is nearly blank");
 
         var background = Color32.From(DevScenes.Background);
@@ -49,10 +52,10 @@ public sealed class WindowTests
         {
             var want = Color32.From(color);
             // Centre and just inside each corner: the square is where it should be and as large.
-            float h = size / 2 - 4;
+            float h = size / 2 - 5;
             foreach (var p in new[] { centre, centre + new System.Numerics.Vector2(-h, -h), centre + new System.Numerics.Vector2(h, h) })
                 Assert.True(Screenshot.Near(s.AtCanvas(p.X, p.Y), want), $"swatch {Screenshot.Show(want)} at {p} shows {Screenshot.Show(s.AtCanvas(p.X, p.Y))}");
-            float o = size / 2 + 6; // just outside: background again
+            float o = size / 2 + 7; // just outside: background again
             Assert.True(Screenshot.Near(s.AtCanvas(centre.X + o, centre.Y), background), $"swatch at {centre} is larger than {size}");
         }
 
@@ -90,6 +93,31 @@ public sealed class WindowTests
             var tofu = GlyphCells(s, tofuTop, 100, glyphs, out _);
             for (int i = 0; i < glyphs; i++) Assert.True(Difference(cells[i], tofu[i]) > 0.2, $"glyph {DevScenes.CjkLine[i]} looks like a missing-glyph box");
         }
+    }
+
+    [WindowFact]
+    public void The_game_shader_materials_from_the_bundle_draw_their_effects()
+    {
+        var s = RunScene("materials");
+        var grey = Color32.From(DevScenes.MaterialBackground);
+        void Expect(System.Numerics.Vector2 at, Color32 want, string what) =>
+            Assert.True(Screenshot.Near(s.AtCanvas(at.X, at.Y), want), $"{what} at {at}: {Screenshot.Show(s.AtCanvas(at.X, at.Y))}, expected {Screenshot.Show(want)}");
+        var right = new System.Numerics.Vector2(50, 0);
+
+        Expect(DevScenes.CrossFadeAt, new Color32(128, 0, 128, 255), "cross-fade half way from red to blue");
+        Expect(DevScenes.GuideHoleAt, grey, "inside the guide hole");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius - 8, 0), grey, "just inside the hole's rim");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius + 8, 0), new Color32(0, 0, 0, 255), "just outside the hole's rim");
+        Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(80, 80), new Color32(0, 0, 0, 255), "the guide's dark layer");
+        Expect(DevScenes.ClipAt - right, new Color32(255, 255, 255, 255), "inside the particle clip");
+        Expect(DevScenes.ClipAt + right, grey, "outside the particle clip");
+        Expect(DevScenes.ScratchAt - right, grey, "the scratched-away half");
+        Expect(DevScenes.ScratchAt + right, new Color32(0, 255, 0, 255), "the edited copy shown instead of the picture");
+
+        var shimmer = new HashSet<Color32>();
+        for (int y = -60; y <= 60; y += 4)
+            for (int x = -100; x <= 100; x += 4) shimmer.Add(s.AtCanvas(DevScenes.ShimmerAt.X + x, DevScenes.ShimmerAt.Y + y));
+        Assert.True(shimmer.Count > 10, "the shimmering picture did not draw");
     }
 
     private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;

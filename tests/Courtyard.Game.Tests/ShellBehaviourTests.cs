@@ -98,6 +98,9 @@ public class ShellBehaviourTests
         Assert.Equal(fullW, ui.m_FullScreenSize.X, 0);
         Assert.Equal(fullH, ui.m_FullScreenSize.Y, 0);
         Assert.Equal(matchHeight ? 1f : 0f, ui.m_Canvas!.GetComponent<Courtyard.Engine.Ui.CanvasScaler>()!.MatchWidthOrHeight);
+        game.Host.Step();
+        Assert.Equal(fullW, ui.m_LoadImage!.Rect.Size.X, 0);
+        Assert.Equal(fullH, ui.m_LoadImage.Rect.Size.Y, 0);
     }
 
     [Fact]
@@ -242,15 +245,38 @@ public class ShellBehaviourTests
         gm.GameTimeScale(scale);
         var old = MissionManager.Instance.m_MissionNow!.Object;
         game.Host.Audio.PlayHistory.Clear();
+        // Each still is drawn while its own scene is up: the old one for the first, the new one for the second.
+        var stills = new List<string>();
+        game.Host.Renderer.Inspect = list =>
+        {
+            foreach (var c in list.Commands)
+                if (c.Kind == DrawKind.BeginTarget && c.Target != null)
+                    stills.Add(c.Target.Name + ":" + MissionManager.Instance.m_MissionNow?.m_MissionName + ":" + old.ActiveSelf);
+        };
         gm.GoTo(MissionName.Mission7, true, old);
         var transition = TransitionManager.Instance;
         Assert.True(transition.IsRunning);
         Assert.True(old.ActiveSelf);
-        game.Host.Step();
+        game.Host.Step(2);
         Assert.False(old.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => transition.m_Transation, 10));
         Assert.Contains("effect_change", game.Host.Audio.PlayHistory);
+        game.Host.Renderer.Inspect = null;
+        Assert.Equal(["TransitionPrev:Mission2:True", "TransitionNext:Mission7:False"], stills);
         double start = game.World.Time.UnscaledTime;
+        // Half way the screen shows the blend material with both pictures.
+        game.Host.RunSeconds(seconds * 0.5f);
+        var blends = new List<(float progress, bool hasPrev)>();
+        game.Host.Renderer.Inspect = list =>
+        {
+            foreach (var c in list.Commands)
+                if (c.Material?.ShaderName == "CrossFade") blends.Add((c.Material.GetFloat("_Progress"), c.Material.GetTexture("_PrevTex") != null && c.Texture != null));
+        };
+        game.Host.Step();
+        game.Host.Renderer.Inspect = null;
+        Assert.Single(blends);
+        Assert.InRange(blends[0].progress, 0.4f, 0.6f);
+        Assert.True(blends[0].hasPrev);
         Assert.True(game.Host.RunUntil(() => !transition.IsRunning, 200));
         double took = game.World.Time.UnscaledTime - start;
         Assert.InRange(took, seconds - 0.07, seconds + 0.07);
@@ -295,5 +321,9 @@ public class ShellBehaviourTests
         Assert.Equal(["a", "b", "a"], console.VisibleLogs().Select(l => l.message));
         game.Host.Step(2);
         Assert.True(game.World.FindComponent<GuiLayer>()!.Gui.CommandCount > 0);
+        // A touch on the console window lands on the console, not on the title window below it.
+        var topOfScreen = new Vector2(200, game.World.Screen.Height - 60);
+        Assert.Equal("Blocker", game.World.Events.RaycastTop(topOfScreen).Object?.Name);
+        Assert.NotEqual("Blocker", game.World.Events.RaycastTop(new Vector2(200, 100)).Object?.Name);
     }
 }

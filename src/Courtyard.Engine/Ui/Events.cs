@@ -166,10 +166,12 @@ public sealed class EventSystem
     private void Move(PointerEvent e)
     {
         if (e.DragObject == null) return;
+        bool started = false;
         if (!e.Dragging)
         {
             if (Vector2.Distance(e.Position, e.PressPosition) < DragThreshold) return;
             e.Dragging = true;
+            started = true;
             e.EligibleForTap = false;
             Send<IDragStartHandler>(e.DragObject, e, static (h, ev) => h.OnDragStart(ev), hierarchy: false);
             if (e.PressedObject != null && e.PressedObject != e.DragObject)
@@ -179,7 +181,8 @@ public sealed class EventSystem
                 e.PressedObject = null;
             }
         }
-        if (e.Delta != Vector2.Zero || e.Dragging)
+        // Drag events come when the finger moves (and once as the drag starts).
+        if (e.Dragging && (started || e.Delta != Vector2.Zero))
             Send<IDragHandler>(e.DragObject, e, static (h, ev) => h.OnDrag(ev), hierarchy: false);
     }
 

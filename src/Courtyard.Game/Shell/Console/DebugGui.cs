@@ -63,6 +63,7 @@ public sealed class DebugGui
     {
         _recorded.Clear();
         _areas.Clear();
+        _blockers.Clear();
         _nextId = 0;
         Pointer = pointer;
         PointerDown = down;
@@ -74,6 +75,10 @@ public sealed class DebugGui
     }
 
     public int CommandCount => _recorded.Count;
+
+    /// <summary>Window rectangles drawn this frame (window pixels); taps inside them belong to the interface.</summary>
+    public IReadOnlyList<RectF> Blockers => _blockers;
+    private readonly List<RectF> _blockers = new();
     public IReadOnlyList<DrawCommand> Recorded => _recorded;
 
     /// <summary>Copies the recorded drawing into <paramref name="list"/>.</summary>
@@ -97,6 +102,7 @@ public sealed class DebugGui
         if (PointerDown && bar.Contains(Pointer)) { _dragId = id; _dragOffset = Pointer - new Vector2(rect.X, rect.Y); }
         if (_dragId == id && PointerHeld) rect = new RectF(Pointer.X - _dragOffset.X, Pointer.Y - _dragOffset.Y, rect.Width, rect.Height);
         if (rect.Contains(Pointer)) PointerOverGui = true;
+        _blockers.Add(rect);
 
         Fill(rect, Style.WindowColor);
         Fill(new RectF(rect.X, rect.Y, rect.Width, titleHeight), Style.TitleColor);

@@ -30,7 +30,9 @@ public sealed class FPSCounter : Component, IDebugGuiClient
 
     public void DrawGui(DebugGui gui)
     {
-        float x = World.Screen.Width - 160;
-        gui.Area(new RectF(x, World.Screen.Height - 70, 150, 60), g => g.Label(m_FPS.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.Green, 40, 150));
+        float k = LogToScreen.SizeScale(World.Screen.Height);
+        int size = (int)MathF.Round(40 * k);
+        gui.Area(new RectF(World.Screen.Width - 4 * size, World.Screen.Height - 2 * size, 4 * size, 2 * size),
+            g => g.Label(m_FPS.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.Green, size, 4 * size));
     }
 }

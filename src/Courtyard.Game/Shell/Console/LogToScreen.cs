@@ -31,6 +31,8 @@ public sealed class LogToScreen : Component, IDebugGuiClient
     public const string CollapseLabel = "Collapse", CollapseTip = "Hide repeated messages.";
     public const string CloseLabel = "Close", CloseTip = "Hide Consolo.";
 
+    private float _lastMaxScroll;
+
     // Lines logged from other threads wait here until the main thread takes them.
     private readonly Queue<Log> _incoming = new();
 
@@ -76,17 +78,22 @@ public sealed class LogToScreen : Component, IDebugGuiClient
         }
     }
 
-    private static string LabelOf(Log log) => log.type == LogType.Error ? log.message + "\n" + log.stackTrace : log.message;
+    private static string LabelOf(Log log) => log.type == LogType.Error ? log.message + "\n" + log.stackTrace.TrimEnd() : log.message;
+
+    /// <summary>Scale of the console's sizes for a screen of this height (1 at 1080 pixels and above).</summary>
+    public static float SizeScale(int screenHeight) => Math.Clamp(screenHeight / 1080f, 0.5f, 1f);
 
     public void DrawGui(DebugGui gui)
     {
         TakeIncoming();
-        gui.Style.LabelFontSize = 30;
-        gui.Style.ButtonFontSize = 40;
-        gui.Style.ToggleFontSize = 40;
-        gui.Style.ScrollbarThickness = 50;
-        gui.Style.ScrollbarThumb = 50;
-        gui.Style.ToggleWidth = 200;
+        // The sizes are those of a phone screen 1080 pixels high; a smaller window scales them down.
+        float k = SizeScale(World.Screen.Height);
+        gui.Style.LabelFontSize = (int)MathF.Round(30 * k);
+        gui.Style.ButtonFontSize = (int)MathF.Round(40 * k);
+        gui.Style.ToggleFontSize = (int)MathF.Round(40 * k);
+        gui.Style.ScrollbarThickness = 50 * k;
+        gui.Style.ScrollbarThumb = 50 * k;
+        gui.Style.ToggleWidth = 200 * k;
         if (!m_DrawWindow) return;
         windowRect = gui.Window(windowRect, "Console", g =>
         {
@@ -102,6 +109,10 @@ public sealed class LogToScreen : Component, IDebugGuiClient
         float width = windowRect.Width - gui.Style.ScrollbarThickness - 4 * gui.Style.Padding;
         float content = 0;
         foreach (var log in VisibleLogs()) content += gui.LabelHeight(LabelOf(log), width);
+        // Follow the newest line while the list is scrolled to its end.
+        bool atEnd = scrollPosition.Y >= _lastMaxScroll - 1;
+        _lastMaxScroll = MathF.Max(0, content - height);
+        if (atEnd) scrollPosition.Y = _lastMaxScroll;
         scrollPosition = gui.ScrollView(scrollPosition, height, content, (g, w) =>
         {
             foreach (var log in VisibleLogs()) g.Label(LabelOf(log), logTypeColors[log.type], width: w);

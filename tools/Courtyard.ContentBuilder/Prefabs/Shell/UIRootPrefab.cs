@@ -24,7 +24,10 @@ public sealed class UIRootPrefab : IPrefabSource
         var ui = root.AddComponent<UIRoot>();
         ui.m_GraphicRaycast = raycaster;
 
-        var gameMask = Stretched("GameMask", root);
+        // Scenes are painted for the 1136 × 640 layout; the game mask is that area, centred, so a screen of
+        // another shape shows no scene beyond it when the title screen turns the mask on.
+        var gameMask = new SceneObject("GameMask", root);
+        gameMask.Rect.SizeDelta = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight);
         ui.m_GameMask = gameMask.AddComponent<RectMask>();
         ui.m_GameMask.Enabled = false;
         ui.m_MissionPanel = Stretched("MissionPanel", gameMask).Rect;
@@ -108,8 +111,8 @@ public sealed class UIRootPrefab : IPrefabSource
 
     private static void BuildLoading(SceneObject root, UIRoot ui, PrefabAssets assets)
     {
-        var load = new SceneObject("LoadImage", root);
-        load.Rect.SizeDelta = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight);
+        // Stretched over the canvas, so it covers a narrow screen too; a wide one resizes it to the full-screen size.
+        var load = Stretched("LoadImage", root);
         var loadImage = load.AddComponent<Image>();
         loadImage.Color = Color.Black;
         loadImage.RaycastTarget = false;
