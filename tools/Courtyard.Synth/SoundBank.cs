@@ -27,6 +27,15 @@ public static class SoundBank
     /// <summary>The one-shot effects.</summary>
     public static IReadOnlyList<string> EffectNames { get; } = Names.Except(MusicNames).ToArray();
 
+    /// <summary>The track behind a music name (its score and mix), or null.</summary>
+    public static MusicTrack? Track(string name) => TracksByName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Changes whenever the synthesiser's code changes (the compiler's deterministic module id), and only
+    /// then: the content build keys its cache of rendered clips on it.
+    /// </summary>
+    public static string CacheKey { get; } = typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+
     public static bool IsMusic(string name) => TracksByName.ContainsKey(name);
 
     public static bool Contains(string name) => TracksByName.ContainsKey(name) || EffectCatalogue.Recipes.ContainsKey(name);

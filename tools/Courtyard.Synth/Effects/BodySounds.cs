@@ -14,7 +14,7 @@ public static class BodySounds
         yield return new("effect_bowshot", 0.9, -2, BowShot);
         yield return new("effect_attack", 1.0, -1, Attack);
         yield return new("effect_beattacked", 0.9, -1, BeAttacked);
-        yield return new("effect_ghost", 2.8, -4, Ghost);
+        yield return new("effect_ghost", 3.6, -4, Ghost);
         yield return new("effect_playshadow", 1.6, -4, ShadowPlay);
     }
 
@@ -57,9 +57,11 @@ public static class BodySounds
         var str = new PluckedString { Brightness = 0.85, DecaySeconds = 0.5, PickPosition = 0.5, PluckCutoff = 3000 };
         var twang = str.Render(110, t => Math.Pow(2, -0.8 * Math.Min(1, t / 0.3) / 12), new[] { (0.0, 1.0) }, 0.6, 0, c.SampleRate, c.Rng);
         new Body(60, 3000, (220, 2, 6)).Apply(twang, c.SampleRate);
-        c.Add(twang, 0, 0.8);
+        c.Add(twang, 0, 1.0);
+        c.Thud(0, 140, 0.06, 0.5);
         c.Knock(0, 600, 0.4, 0.03);
-        c.NoiseBand(0.02, 0.5, 1600, 600, 1.3, u => Env.Bump(u, 1, 0.2) * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 18 * u)), 0.6);
+        // the arrow leaving: a short, thin hiss falling in pitch as it flies off
+        c.NoiseBand(0.03, 0.35, 2400, 900, 2.5, u => Env.Bump(u, 1, 0.15) * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 12 * u)), 0.25);
         c.Room(0.4, 0.3);
     }
 

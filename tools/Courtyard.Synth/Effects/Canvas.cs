@@ -170,10 +170,12 @@ public sealed class Canvas
     /// <summary>Fades the last few milliseconds so no effect ends on a step.</summary>
     public float[] Finish()
     {
-        int fade = Math.Min(Samples.Length, SampleRate / 50);
-        for (int i = 0; i < fade; i++) Samples[Samples.Length - 1 - i] *= (float)i / fade;
         var dc = new DcBlocker(SampleRate);
         for (int i = 0; i < Samples.Length; i++) Samples[i] = dc.Process(Samples[i]);
+        int rise = Math.Min(Samples.Length, SampleRate / 1000);
+        for (int i = 0; i < rise; i++) Samples[i] *= (float)i / rise;
+        int fade = Math.Min(Samples.Length, SampleRate / 50);
+        for (int i = 0; i < fade; i++) Samples[Samples.Length - 1 - i] *= (float)i / fade;
         return Samples;
     }
 }

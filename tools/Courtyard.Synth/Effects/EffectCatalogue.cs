@@ -7,7 +7,7 @@ public static class EffectCatalogue
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Loudest 100 ms of an effect, before its trim. Music sits about 6 dB under this.</summary>
+    /// <summary>Loudest 100 ms of an effect as the ear weighs it, before its trim. Music sits about 6 dB under this.</summary>
     public const double TargetDb = -14;
 
     public static readonly IReadOnlyDictionary<string, EffectRecipe> Recipes =
@@ -19,7 +19,7 @@ public static class EffectCatalogue
         var canvas = new Canvas(recipe.Seconds, SampleRate, Rng.For(recipe.Name));
         recipe.Paint(canvas);
         var samples = canvas.Finish();
-        Levels.Normalise(samples, Levels.LoudestWindowRms(samples, SampleRate / 10), TargetDb + recipe.TrimDb);
+        Levels.NormaliseSoftened(samples, Levels.PerceivedLoudness(samples, SampleRate), TargetDb + recipe.TrimDb);
         return new AudioClipData(SampleRate, 1, samples, loop: false);
     }
 }

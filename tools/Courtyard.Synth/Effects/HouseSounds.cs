@@ -7,7 +7,7 @@ public static class HouseSounds
 {
     public static IEnumerable<EffectRecipe> All()
     {
-        yield return new("effect_opendoor", 1.7, -3, OpenDoor);
+        yield return new("effect_opendoor", 2.0, -3, OpenDoor);
         yield return new("effect_opendraw", 0.7, -4, OpenDrawer);
         yield return new("effect_opencurtain", 1.1, -6, OpenCurtain);
         yield return new("effect_book", 0.6, -6, Book);
@@ -31,7 +31,7 @@ public static class HouseSounds
         c.Clang(0.03, 1850, 0.09, 0.12);
         c.Knock(0.16, 2200, 0.6, 0.02);
         c.Clang(0.17, 1500, 0.12, 0.1);
-        c.Creak(0.28, 1.1, 32, 75, u => Gate(u, 0.15, 0.7), 0.7, 520, 1040, 1560, 2650);
+        c.Creak(0.28, 1.1, 70, 210, u => Gate(u, 0.15, 0.7) * (0.7 + 0.3 * Math.Sin(2 * Math.PI * 3 * u)), 0.55, 480, 960, 1440, 2650);
         c.NoiseBand(0.28, 1.1, 700, 1100, 1.5, u => Gate(u, 0.3, 0.7) * 0.5, 0.15);
         c.Thud(1.42, 95, 0.15, 0.35);
         c.Knock(1.42, 240, 0.3, 0.08);

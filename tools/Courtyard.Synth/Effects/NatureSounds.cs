@@ -15,7 +15,7 @@ public static class NatureSounds
         yield return new("effect_fish", 0.8, -4, FishPlop);
         yield return new("effect_fire", 1.5, -4, Fire);
         yield return new("effect_flash", 3.8, -1, Thunder);
-        yield return new("effect_firework", 2.8, -1, Firecrackers);
+        yield return new("effect_firework", 3.3, -1, Firecrackers);
         yield return new("effect_cleanleave", 1.4, -5, SweepLeaves);
     }
 
@@ -77,7 +77,8 @@ public static class NatureSounds
     /// <summary>Water poured and running: a crowd of bubbles over a soft rush.</summary>
     private static void Water(Canvas c)
     {
-        c.NoiseBand(0, 1.65, 1700, 1400, 0.6, Shape.Swell(0.3), 0.35);
+        c.NoiseBand(0, 1.65, 1500, 1200, 1.2, Shape.Swell(0.3), 0.15);
+        c.NoiseLow(0, 1.65, 900, 700, Shape.Swell(0.3), 0.15);
         for (double t = 0.02; t < 1.5; t += 0.012 + 0.02 * c.Rng.Next())
         {
             double level = Dsp.Env.Bump(t, 1.55, 0.3);
@@ -125,7 +126,8 @@ public static class NatureSounds
         c.NoiseLow(0, 0.25, 9000, 1500, Shape.Decay(14), 1.0);
         c.Crackle(0, 0.35, 2500, 3000, 0.8, Shape.Decay(6), 0.8);
         var rumble = new Canvas(c.Seconds, c.SampleRate, c.Rng);
-        rumble.NoiseLow(0.05, 3.7, 260, 70, u => Math.Min(1, u * 20) * Math.Pow(1 - u, 1.5), 1.6);
+        rumble.NoiseLow(0.05, 3.7, 260, 70, u => Math.Min(1, u * 20) * Math.Pow(1 - u, 1.5), 2.6);
+        rumble.NoiseLow(1.1, 2.4, 180, 60, Shape.Swell(0.25), 2.0); // a second, farther roll
         // the roll: the sound arriving from farther parts of the bolt
         var wobble = new OnePole(c.SampleRate, 3);
         var rolls = rumble.Samples;

@@ -39,11 +39,15 @@ public sealed class Score
         double start = BarStart(bar);
         ScoreNote? previous = null;
         double previousEnd = -1;
-        foreach (var w in Jianpu.Parse(tune, Tonic + 12 * octave))
+        var written = Jianpu.Parse(tune, Tonic + 12 * octave);
+        var pitches = written.Where(w => w.Midi is not null).Select(w => w.Midi!.Value).DefaultIfEmpty(0).ToArray();
+        double low = pitches.Min(), span = Math.Max(1, pitches.Max() - low);
+        foreach (var w in written)
         {
             if (w.Midi is not int midi) { previous = null; continue; }
             double beat = start + w.Offset;
-            double accent = IsStrongBeat(beat) ? 1.0 : 0.88;
+            // players lean into the high notes of a phrase and let the low ones fall back
+            double accent = (IsStrongBeat(beat) ? 1.0 : 0.88) * (0.88 + 0.2 * (midi - low) / span);
             var note = new ScoreNote(beat, w.Beats, midi, instrument, velocity * accent * (0.94 + 0.08 * _rng.Next()));
             bool legato = previous is not null && Math.Abs(previousEnd - beat) < 1e-6;
             note = Ornament(note, previous, legato, ornament);
@@ -136,12 +140,26 @@ public sealed class Score
                 double beat = start + s * BeatsPerBar / (double)strokesPerBar;
                 Add(Instrument.Zither, beat, BeatsPerBar / (double)strokesPerBar, root + (s % 2 == 1 ? 12 : 0), velocity * (s == 0 ? 1 : 0.75), -0.1);
             }
-            if (drone)
-            {
-                Add(Instrument.MouthOrgan, start, BeatsPerBar, root + 12, velocity * 0.7, -0.05);
-                Add(Instrument.MouthOrgan, start, BeatsPerBar, root + 19, velocity * 0.5, 0.05);
-            }
+            if (drone) HoldDrone(start, root + 12, velocity * 0.7, -0.05, Jianpu.PentatonicStep(Tonic + 12 * (octave + 1), rootSteps[b] + 3), velocity * 0.5);
         }
+    }
+
+    /// <summary>
+    /// The mouth organ holds root and the pentatonic step three above it (a fifth or a fourth, never off
+    /// the scale). When the next bar keeps the same root the reeds keep sounding instead of breathing again.
+    /// </summary>
+    private void HoldDrone(double start, double root, double rootVelocity, double pan, double upper, double upperVelocity)
+    {
+        int last = Notes.FindLastIndex(n => n.Instrument == Instrument.MouthOrgan);
+        if (last > 0 && Notes[last - 1].Instrument == Instrument.MouthOrgan && Notes[last - 1].Midi == root
+            && Math.Abs(Notes[last].Beat + Notes[last].Beats - start) < 1e-6)
+        {
+            Notes[last - 1] = Notes[last - 1] with { Beats = Notes[last - 1].Beats + BeatsPerBar };
+            Notes[last] = Notes[last] with { Beats = Notes[last].Beats + BeatsPerBar };
+            return;
+        }
+        Add(Instrument.MouthOrgan, start, BeatsPerBar, root, rootVelocity, pan);
+        Add(Instrument.MouthOrgan, start, BeatsPerBar, upper, upperVelocity, -pan);
     }
 
     /// <summary>A rhythm from a pattern string per bar: 'x' loud, 'o' soft, '.' rest, one character per <paramref name="stepBeats"/>.</summary>

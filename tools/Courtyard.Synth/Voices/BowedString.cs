@@ -17,9 +17,9 @@ public sealed class BowedString : IVoice
         double seconds = note.Duration + release + 0.05;
         var output = new float[(int)(seconds * sampleRate)];
         var saw = new Saw();
-        var second = new Saw();
         var bowNoise = Biquad.BandPass(sampleRate, 2400, 0.8);
         var wobble = new OnePole(sampleRate, 3);
+        var pressure = new OnePole(sampleRate, 1200);
         double vibrato = note.VibratoCents >= 0 ? note.VibratoCents : (note.Duration > 0.5 ? 22 : 8);
         double rate = 5.2 + rng.Next() * 0.6;
         for (int n = 0; n < output.Length; n++)
@@ -29,7 +29,9 @@ public sealed class BowedString : IVoice
             double f = PitchCurve.At(t, note.Frequency, note.GlideFrom, 0.11, vibrato, rate, 0.18) * Math.Pow(2, drift / 1200);
             double env = Env.Hold(t, attack, note.Duration, release);
             double swell = 1 + 0.12 * Math.Sin(Math.PI * Math.Min(1, t / Math.Max(note.Duration, 0.1)));
-            float tone = saw.Next(f, sampleRate) * 0.8f + second.Next(f * 1.002, sampleRate) * 0.2f;
+            // bow pressure: a touch darker at the soft start of the stroke, full once the bow bites
+            float raw = saw.Next(f, sampleRate);
+            float tone = pressure.LowPass(raw) * (float)(1 - Math.Min(1, t / 0.25)) + raw * (float)Math.Min(1, t / 0.25);
             float hair = bowNoise.Process(rng.Noise()) * 0.18f * (float)(1.0 - 0.6 * Math.Min(1, t / 0.15));
             output[n] = (float)((tone + hair) * env * swell * (0.35 + 0.65 * note.Velocity)) * 0.3f;
         }

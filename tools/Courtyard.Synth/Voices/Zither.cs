@@ -27,10 +27,12 @@ public sealed class Zither : IVoice
         double decay = _decay * Math.Clamp(Math.Pow(330 / f, 0.45), 0.45, 2.0);
         var str = new PluckedString
         {
-            Brightness = _brightness,
+            // thick bass strings lose their upper partials much faster than the thin treble ones
+            Brightness = 1 - (1 - _brightness) * Math.Clamp(Math.Sqrt(262 / f), 1, 2.2),
             DecaySeconds = decay,
             PickPosition = 0.13 + 0.04 * rng.Next(),
-            PluckCutoff = 2500 + 5000 * note.Velocity,
+            // the low strings are plucked with the flesh of the finger: rounder, less scratch
+            PluckCutoff = (1800 + 5000 * note.Velocity) * Math.Clamp(f / 262, 0.45, 1.4),
         };
         double seconds = Math.Min(note.Duration + decay * 0.6, decay * 1.1) + 0.05;
         seconds = Math.Max(seconds, note.Duration + 0.3);

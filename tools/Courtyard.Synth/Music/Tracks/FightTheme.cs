@@ -23,6 +23,7 @@ public sealed class FightTheme : ComposedTrack
         var s = new Score(Name, 124, 4, 32, 62);
         Drive(s, 0, 4, 0.8);
         s.Ground(0, new[] { -1, -1, -1, -1 }, 0.6, drone: false, strokesPerBar: 2);
+        s.Arpeggio(Instrument.Lute, 2, new[] { -1, -1 }, Ostinato, 0.5, 0.45, 0); // the lute joins the drums
 
         s.Melody(Instrument.Fiddle, 4, Charge + " | " + Clash, 0.85);
         Drive(s, 4, 8, 1.0);

@@ -22,13 +22,13 @@ public sealed class MainMenuTheme : ComposedTrack
 
     public override Score Compose()
     {
-        var s = new Score(Name, 68, 4, 18, 62);
+        var s = new Score(Name, 70, 4, 18, 62);
         // intro: the zither alone, rolling on do and sol
-        s.Arpeggio(Instrument.Zither, 0, new[] { 0, 3 }, Flow, 0.5, 0.45, -1);
-        s.Ground(0, new[] { 0, 3 }, 0.55);
-        s.Add(Instrument.Bell, 0, 4, 86, 0.35);
+        s.Arpeggio(Instrument.Zither, 0, new[] { 0, 3 }, Flow, 0.5, 0.38, -1);
+        s.Ground(0, new[] { 0, 3 }, 0.5);
+        s.Add(Instrument.Bell, 6, 4, 86, 0.25);
 
-        s.Melody(Instrument.Dizi, 2, ThemeA, 0.75);
+        s.Melody(Instrument.Dizi, 2, ThemeA, 0.75, 1);
         s.Arpeggio(Instrument.Zither, 2, RootsA, Open, 1, 0.35, -1);
         s.Ground(2, RootsA, 0.55);
 
@@ -38,14 +38,15 @@ public sealed class MainMenuTheme : ComposedTrack
         s.Ground(6, RootsAClose, 0.55);
 
         s.Melody(Instrument.Lute, 10, ThemeB, 0.7);
-        s.Melody(Instrument.Dizi, 10, "0:4 | 0:2 5:2 | 0:4 | 2':3 0", 0.5);
+        s.Melody(Instrument.Dizi, 10, "0:4 | 0:2 5:2 | 0:4 | 2':3 0", 0.5, 1);
         s.Arpeggio(Instrument.Zither, 10, RootsB, Flow, 0.5, 0.3, -1);
         s.Ground(10, RootsB, 0.55);
         s.Rhythm(Instrument.WoodBlock, 10, 4, "x...o...", 0.5, 0.35, 81);
 
-        s.Melody(Instrument.Dizi, 14, ThemeAClose, 0.75);
+        s.Melody(Instrument.Dizi, 14, ThemeAClose, 0.75, 1);
         s.Melody(Instrument.Zither, 14, ThemeAClose, 0.45, ornament: 0);
-        s.Arpeggio(Instrument.Zither, 14, RootsAClose, Open, 1, 0.3, -1);
+        s.Arpeggio(Instrument.Zither, 14, RootsAClose[..3], Open, 1, 0.3, -1);
+        s.Arpeggio(Instrument.Zither, 17, new[] { 0 }, Flow, 0.5, 0.35, -1); // rolls on into the intro
         s.Ground(14, RootsAClose, 0.55);
         s.Add(Instrument.Bell, s.BarStart(17), 4, 74, 0.3);
         s.Add(Instrument.Gong, s.BarStart(17), 4, 45, 0.25);

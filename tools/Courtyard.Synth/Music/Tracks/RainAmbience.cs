@@ -52,6 +52,7 @@ public sealed class RainAmbience : MusicTrack
         int length = output.Length;
         var hissHigh = Biquad.HighPass(sr, 900);
         var hissLow = Biquad.LowPass(sr, 7000);
+        var body = Biquad.BandPass(sr, 800, 0.7);
         var roar = Biquad.LowPass(sr, 450);
         var roarHigh = Biquad.HighPass(sr, 60);
         // run the filters round the noise loop twice, keeping the settled second lap
@@ -62,10 +63,11 @@ public sealed class RainAmbience : MusicTrack
                 float x = 0.6f * own[n] + 0.4f * shared[n];
                 float hiss = hissLow.Process(hissHigh.Process(x));
                 float low = roarHigh.Process(roar.Process(x));
+                float mid = body.Process(x);
                 if (lap == 0) continue;
                 double u = (double)n / length;
                 double swell = 1 + 0.22 * Math.Sin(2 * Math.PI * 3 * u) + 0.12 * Math.Sin(2 * Math.PI * 7 * u + 1.3);
-                output[n] += (float)((hiss * 0.5 + low * 1.6) * swell);
+                output[n] += (float)((hiss * 0.22 + mid * 0.35 + low * 0.8) * swell);
             }
         }
     }
@@ -75,17 +77,26 @@ public sealed class RainAmbience : MusicTrack
     {
         int length = left.Length;
         double seconds = (double)length / sr;
-        int closeDrops = (int)(seconds * 45);
+        // the patter: hundreds of tiny drops a second, most faint, a few loud (the texture of real rain)
+        int patter = (int)(seconds * 700);
+        for (int i = 0; i < patter; i++)
+        {
+            int at = (int)(rng.Next() * length);
+            var drop = Tick(sr, 2000 + 6000 * rng.Next(), 0.0004 + 0.001 * rng.Next(), rng);
+            AddWrapped(left, right, drop, at, rng.Range(-1, 1), 0.25 * Math.Pow(rng.Next(), 3));
+        }
+        // close drops on the tiles and leaves by the door
+        int closeDrops = (int)(seconds * 40);
         for (int i = 0; i < closeDrops; i++)
         {
             int at = (int)(rng.Next() * length);
-            var drop = Tick(sr, 1800 + 3500 * rng.Next(), 0.002 + 0.004 * rng.Next(), rng);
-            AddWrapped(left, right, drop, at, rng.Range(-0.9, 0.9), 0.05 + 0.1 * rng.Next());
+            var drop = Tick(sr, 1200 + 3000 * rng.Next(), 0.002 + 0.004 * rng.Next(), rng);
+            AddWrapped(left, right, drop, at, rng.Range(-0.9, 0.9), 0.15 + 0.3 * rng.Next());
         }
         for (double t = 0.7; t < seconds - 0.2; t += 1.1 + 1.4 * rng.Next())
         {
             var plink = Plink(sr, 850 + 500 * rng.Next(), rng);
-            AddWrapped(left, right, plink, (int)(t * sr), 0.55, 0.1 + 0.05 * rng.Next());
+            AddWrapped(left, right, plink, (int)(t * sr), 0.55, 0.2 + 0.1 * rng.Next());
         }
     }
 
