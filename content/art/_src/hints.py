@@ -124,7 +124,7 @@ def tips():
     ring(s, 20 + 200 * 0.62, 760 + 250 * 0.62, 60)
     s.save(G + 'Level1Tip3.svg')
     # 4: the ink stick - broom, leaves, key, mill chain, beans, powder, the hen leaves her nest
-    s = tip_sheet(1500, 805)
+    s = tip_sheet(1150, 805)
     row = [('items/M3BroomBig.svg', None), ('mission2/Pop2_Tree_Leaf0.svg', None), ('items/M2KeyBig.svg', None)]
     y = 30
     embed(s, 'items/M3BroomBig.svg', 20, y, 0.45)

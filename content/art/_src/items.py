@@ -161,7 +161,7 @@ def draw_waterball(s, x, y, k):
 
 def draw_abacus(s, x, y, k):
     import mission1
-    mission1.abacus(s, x, y, 0.5 * k)
+    mission1.abacus(s, x, y, 0.78 * k)
 
 
 def draw_block(s, x, y, k, kind):
@@ -201,11 +201,6 @@ ITEMS = {
     'M3WhiteChess': lambda s, x, y, k: O.chess(s, x, y, 1.4 * k, False),
     'M3PoolBox': lambda s, x, y, k: O.pool_box(s, x, y, k),
     'M3WaterBall': lambda s, x, y, k: draw_waterball(s, x, y, k),
-    # jigsaw pieces found in these rooms
-    'Jigsaw1Part1': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'spring'),
-    'Jigsaw1Part6': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'spring'),
-    'Jigsaw2Part1': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'snow'),
-    'Jigsaw2Part2': lambda s, x, y, k: draw_jigsaw(s, x, y, k, 'snow'),
     # items of later rooms used here
     'M6Bow': lambda s, x, y, k: O.bow(s, x - 10 * k, y, 0.44 * k),
     'M8Fish': lambda s, x, y, k: O.fish(s, x, y, 1.3 * k),

@@ -3,6 +3,7 @@ import math, random
 from ink import *
 import objects as O
 import title
+from characters import BLUE, BLUEL
 
 G = 'mission1/'
 GRP = 'mission1'
@@ -205,7 +206,19 @@ def background(real=False):
         shadow(s, 912, 624, 70, 8, 0.3)
         for i, (x, top) in enumerate(((877, 210), (902, 150), (927, 180), (947, 240))):
             bamboo(s, x, top, 545, 9, (0.01 * (i - 1.5)), False, 60 + i, 1.0)
-        s.rect(0, 0, W, H, s.lin([(0, INDIGO, 0.06), (1, INDIGO, 0.0)]))
+        # a carved plaque above the blank wall, with grandfather's cursive brushwork
+        s.rect(392, 74, 136, 46, '#3b200f', rx=4)
+        s.rect(398, 80, 124, 34, '#5e361c', rx=3)
+        s.outline([(392, 74), (528, 74), (528, 120), (392, 120)], 2.4, INK, 0.9)
+        r = random.Random(12)
+        for i in range(4):
+            x = 410 + i * 28
+            s.brush([(x, 86), (x + r.uniform(4, 10), 94), (x - 2, 100), (x + 8, 108)], 3, OCHREL, 0.95, t0=0.1, t1=0.4)
+        s.rect(508, 100, 10, 10, VERM, 0.9)
+        # window light falling across the floor, and a soft vignette
+        s.path('M640,310 L840,310 L1000,640 L540,640 Z', '#fff6d8', 0.28, 10)
+        s.rect(0, 0, W, H, s.rad([(0, INDIGO, 0.0), (0.7, INDIGO, 0.0), (1, NIGHT, 0.35)], 0.5, 0.45, 0.75))
+        motes(s, 14, 600, 120, 900, 420, '#fff3c0', 21)
     return s
 
 
@@ -326,6 +339,13 @@ def panel_bed():
         s.outline(cur, 3, INK, 0.85, True, 2)
     s.brush([(80, 240), (190, 250)], 10, OCHRE, 1)
     s.brush([(W - 80, 240), (W - 190, 250)], 10, OCHRE, 1)
+    # the alcove's back panel: a lattice window with daylight and a painted landscape screen
+    lattice(s, 420, 120, 300, 200, '#3b200f', PAPERL, 20, '#ffe6b0', 'diamond', 2.6)
+    s.rect(760, 110, 200, 250, PAPERL)
+    s.path('M770,300 Q820,220 860,260 Q900,200 950,270 L950,350 L770,350 Z', JADEL, 0.6, 3)
+    s.path('M770,320 Q840,280 900,310 Q930,290 950,300 L950,350 L770,350 Z', JADE, 0.5, 2)
+    s.ell(900, 160, 18, 18, VERML, 0.6)
+    s.outline([(760, 110), (960, 110), (960, 360), (760, 360)], 2.6, INK, 0.9)
     # shelf with the small vase (tap target near (236, 170))
     s.rect(160, 214, 160, 14, '#8c5830')
     s.outline([(160, 214), (320, 214), (320, 228), (160, 228)], 2.2, INK)
@@ -335,6 +355,17 @@ def panel_bed():
     s.path(poly(mat), s.lin([(0, '#d8e4ee'), (1, '#a9c4d8')]))
     for i in range(9):
         s.brush([(180 + i * 100, 424), (150 + i * 110, 566)], 2, INDIGOL, 0.6)
+    # embroidered cranes and clouds on the quilt
+    for cx, cy in ((520, 480), (760, 500), (900, 460)):
+        s.brush([(cx - 30, cy), (cx - 10, cy - 10), (cx + 10, cy - 4), (cx + 30, cy - 12)], 3, OCHRE, 0.8)
+        s.brush([(cx - 20, cy + 14), (cx, cy + 8), (cx + 20, cy + 14)], 2.4, VERML, 0.7)
+    # a folded robe and a book at the foot of the bed
+    robe = [(820, 400), (960, 396), (980, 430), (830, 436)]
+    s.path(poly(robe), s.lin([(0, BLUEL), (1, BLUE)]))
+    s.outline(robe, 2.2, INK, 0.9)
+    s.brush([(826, 416), (970, 412)], 3, INDIGO, 0.8, n=1)
+    s.rect(700, 404, 80, 18, OCHRE)
+    s.outline([(700, 404), (780, 404), (780, 422), (700, 422)], 2, INK, 0.9)
     s.outline(mat, 3, INK)
     s.rect(40, 572, 1060, 68, VERM)
     s.outline([(40, 572), (1100, 572), (1100, 640), (40, 640)], 3, INK)
@@ -513,8 +544,8 @@ def pop_table():
     O.bean_bag(s, 50, 32, 0.6)
     s.save(G + 'Pop1_Table_Beans.svg')
     meta(G + 'Pop1_Table_Beans.json', [0.5, 0.5])
-    s = SVG(130, 60, 473)
-    abacus(s, 65, 30, 0.6)
+    s = SVG(130, 90, 473)
+    abacus(s, 65, 45, 0.6)
     s.save(G + 'Pop1_Table_Abacus.svg')
     meta(G + 'Pop1_Table_Abacus.json', [0.5, 0.5])
     s = SVG(70, 70, 474)
@@ -524,29 +555,25 @@ def pop_table():
 
 
 def abacus(s, x, y, k, beads=(4, 1, 7, 2)):
-    """A child's abacus with four rods, set to the digits given (upper bead = 5)."""
+    """A child's abacus with four rods set to the digits given: the upper bead counts five when it
+    touches the beam, each lower bead pushed up against the beam counts one."""
     t = O.T(x, y, k)
-    fr = t([(-90, -44), (90, -44), (90, 44), (-90, 44)])
-    s.path(poly(fr), 'none')
+    fr = t([(-90, -64), (90, -64), (90, 64), (-90, 64)])
+    s.path(poly(fr), '#f3e2c0', 0.5)
     for i, d in enumerate(beads):
         xx = -60 + i * 40
-        s.brush(t([(xx, -40), (xx, 40)]), 2 * k, INK, 0.9, n=1)
+        s.brush(t([(xx, -60), (xx, 60)]), 2.4 * k, INK, 0.9, n=1)
         up = d >= 5
+        s.ell(*t([(xx, -31 if up else -51)])[0], 15 * k, 7 * k, VERM)
+        s.outline(t(ellipse_pts(xx, -31 if up else -51, 15, 7, 10)), 1.6 * k, INK, 0.9, True, 1)
         lower = d % 5
-        s.ell(*t([(xx, -18 if up else -32)])[0], 14 * k, 7 * k, VERM)
-        s.outline(t(ellipse_pts(xx, -18 if up else -32, 14, 7, 8)), 1.4 * k, INK, 0.9, True, 1)
-        for b in range(4):
-            yy = (6 + b * 9) if b < lower else (14 + b * 9 + 4)
-            if b < lower:
-                yy = -2 + b * 9
-            else:
-                yy = 14 + b * 7
-            s.ell(*t([(xx, yy)])[0], 14 * k, 4.4 * k, O.WOODL if b < lower else O.WOODD)
-            s.outline(t(ellipse_pts(xx, yy, 14, 4.4, 8)), 1.2 * k, INK, 0.8, True, 1)
-    s.path(poly(t([(-90, -44), (90, -44), (90, -38), (-90, -38)])), O.WOODD)
-    s.path(poly(t([(-90, -12), (90, -12), (90, -7), (-90, -7)])), O.WOODD)
-    s.path(poly(t([(-90, 38), (90, 38), (90, 44), (-90, 44)])), O.WOODD)
-    s.outline(fr, 2.6 * k, INK)
+        for bb in range(4):
+            yy = -10 + bb * 12 if bb < lower else 53 - (3 - bb) * 12
+            s.ell(*t([(xx, yy)])[0], 15 * k, 5.6 * k, O.WOODL)
+            s.outline(t(ellipse_pts(xx, yy, 15, 5.6, 10)), 1.4 * k, INK, 0.85, True, 1)
+    for yy in (-64, -22, 58):
+        s.path(poly(t([(-92, yy), (92, yy), (92, yy + 6), (-92, yy + 6)])), O.WOODD)
+    s.outline(t([(-92, -64), (92, -64), (92, 64), (-92, 64)]), 2.8 * k, INK)
 
 
 def paint_block(s, x, y, k, kind):

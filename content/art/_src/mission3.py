@@ -89,8 +89,34 @@ def background():
         s.line('M%s,%sL%s,%s' % (f(pa[0]), f(pa[1]), f(pb[0]), f(pb[1])), OCHREL, 1.2, 0.6)
     s.outline([(x0 - 12, y0 - 12), (x1 + 12, y0 - 12), (x1 + 12, y1 + 12), (x0 - 12, y1 + 12)], 3, INK)
     s.outline([(x0, y0), (x1, y0), (x1, y1), (x0, y1)], 1.6, OCHRE, 0.8)
+    # creepers on the wall and a leak window between the chart and the tree
+    r2 = random.Random(8)
+    for vx in (320, 540, 860):
+        pts = [(vx, 186)]
+        for k in range(6):
+            pts.append((pts[-1][0] + r2.uniform(-16, 16), pts[-1][1] + r2.uniform(16, 30)))
+        s.brush(pts, 2.4, '#5a4a30', 0.8)
+        for p in pts[1:]:
+            O.leaf(s, p[0] + r2.uniform(-8, 8), p[1], 0.32, r2.uniform(0, 360), r2.choice([JADE, JADED, JADEL]), simple=True)
+    lx, ly = 880, 250
+    s.path('M%d,%da36,36 0 1 0 0.1,0Z' % (lx, ly - 38), '#3b3430', 0.9)
+    cl = s.clip('M%d,%da34,34 0 1 0 0.1,0Z' % (lx, ly - 34))
+    s.body.append('<g clip-path="%s">' % cl)
+    lattice(s, lx - 36, ly - 36, 72, 72, BRICK, PAPERD, 12, None, 'fret', 2.4)
+    s.body.append('</g>')
+    s.outline(ellipse_pts(lx, ly, 37, 37, 14), 2.6, INK, 0.9, True, 2)
     # ground
     paving(s, 420, H, -10, W + 10, 568, 5, 12, '#c8bca0', 1.1, 0.35)
+    # a stone lantern by the pond
+    sx, sy = 612, 452
+    shadow(s, sx, sy + 50, 30, 6, 0.3)
+    s.path(poly([(sx - 10, sy + 50), (sx + 10, sy + 50), (sx + 8, sy + 10), (sx - 8, sy + 10)]), STONE)
+    s.path(poly([(sx - 20, sy + 10), (sx + 20, sy + 10), (sx + 16, sy - 14), (sx - 16, sy - 14)]), '#cfc4ae')
+    s.rect(sx - 8, sy - 8, 16, 12, '#ffd68a', 0.9)
+    s.path(poly([(sx - 30, sy - 14), (sx + 30, sy - 14), (sx + 6, sy - 34), (sx - 6, sy - 34)]), STONED)
+    s.ell(sx, sy - 38, 6, 6, STONE)
+    for pp in ([(sx - 10, sy + 50), (sx + 10, sy + 50), (sx + 8, sy + 10), (sx - 8, sy + 10)], [(sx - 20, sy + 10), (sx + 20, sy + 10), (sx + 16, sy - 14), (sx - 16, sy - 14)], [(sx - 30, sy - 14), (sx + 30, sy - 14), (sx + 6, sy - 34), (sx - 6, sy - 34)]):
+        s.outline(pp, 2, INK, 0.85)
     s.path('M600,430 Q760,440 1000,436 L1136,440 V640 H600Z', '#a8906a', 0.45, 6)
     # the pavilion at the left
     pavilion(s, 10, 300, 40, 430)
