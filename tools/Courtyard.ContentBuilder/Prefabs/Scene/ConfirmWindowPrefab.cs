@@ -1,0 +1,85 @@
+using System.Numerics;
+using Courtyard.Engine;
+using Courtyard.Engine.Ui;
+using Courtyard.Game;
+using static Courtyard.ContentBuilder.Prefabs.Scene.SceneUi;
+
+namespace Courtyard.ContentBuilder.Prefabs.Scene;
+
+/// <summary>
+/// The message and confirmation window: a paper scroll between two rollers that unrolls over a dimming
+/// mask. The scroll sits in a fixed 1136 × 640 frame in the middle of the screen, so the rollers' open
+/// positions of the unrolling animation hold at every aspect: each roller is anchored so that its open
+/// position lies 330 units left or right of the centre.
+/// </summary>
+public sealed class ConfirmWindowPrefab : IPrefabSource
+{
+    public const float OpenHalfWidth = 330;
+    public const float ClosedHalfWidth = 30;
+
+    public string Name => "Window_CW";
+
+    public SceneObject Build(SceneObject parent, PrefabAssets assets)
+    {
+        var root = new SceneObject(Name, parent);
+        root.Rect.Stretch();
+        var cw = root.AddComponent<Window_CW>();
+        cw.m_Depth = Depth.Top;
+
+        var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
+        var maskImage = Img(mask, assets.Sprite("DimMask"), touchable: true);
+        maskImage.Color = new Color(1, 1, 1, 0.7f);
+        cw.m_Mask = maskImage;
+        cw.m_MaskTrans = mask.Rect;
+
+        var frame = Node("ScrollFrame", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
+
+        var clip = Node("Clip", frame, Vector2.Zero, new Vector2(2 * ClosedHalfWidth, 400));
+        clip.AddComponent<RectMask>();
+        cw.m_ScroolClip = clip.Rect;
+
+        // The paper's left edge is its pivot: at the open position (-322) it is centred on the screen.
+        var paper = Node("Paper", clip, new Vector2(Window_CW.ScrollOpenX + 40, 0), new Vector2(644, 360), null, new Vector2(0, 0.5f));
+        Img(paper, assets.Sprite("CWScroll"), sliced: true);
+        cw.m_ScroolTrans = paper.Rect;
+
+        var title = Node("Title", clip, new Vector2(0, 118), new Vector2(500, 46));
+        cw.m_CWTitleText = Label(title, 32, Ink);
+        var content = Node("Content", clip, new Vector2(0, 12), new Vector2(520, 150));
+        var body = Label(content, 26, Ink, TextAnchor.MiddleCenter, wrap: true);
+        body.LineSpacing = 1.2f;
+        cw.m_CWContent = body;
+
+        var ok = Node("OK", clip, new Vector2(0, -118), new Vector2(260, 72));
+        cw.m_CWOkGo = ok;
+        cw.m_CWOKText = PlateButton("Btn_OK", ok, Vector2.Zero, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
+
+        var yn = Node("YesNo", clip, new Vector2(0, -118), new Vector2(500, 72));
+        cw.m_CWYNGo = yn;
+        cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-125, 0), assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
+        cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(125, 0), assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
+
+        cw.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_CW.LeftRollerOpenX, -ClosedHalfWidth, assets);
+        cw.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_CW.RightRollerOpenX, ClosedHalfWidth, assets);
+        return root;
+    }
+
+    /// <summary>A roller anchored so that the animation's open x lands on <paramref name="openWorldX"/>.</summary>
+    private static RectBox Roller(string name, SceneObject frame, float openWorldX, float openAnchoredX, float closedWorldX, PrefabAssets assets)
+    {
+        float origin = openWorldX - openAnchoredX;
+        var anchor = new Vector2(0.5f + origin / UIRoot.ReferenceWidth, 0.5f);
+        var roller = Node(name, frame, new Vector2(closedWorldX - origin, 0), new Vector2(44, 420), anchor);
+        Img(roller, assets.Sprite("CWRoller"), sliced: true);
+        return roller.Rect;
+    }
+
+    private static Text PlateButton(string name, SceneObject parent, Vector2 pos, Sprite? plate, Window_CW cw, string method)
+    {
+        var button = Node(name, parent, pos, new Vector2(220, 72));
+        Img(button, plate, touchable: true, sliced: true);
+        Btn(button, cw, method);
+        var label = Stretched("Text", button, new Vector2(24, 8));
+        return Label(label, 28, PaperLight);
+    }
+}
