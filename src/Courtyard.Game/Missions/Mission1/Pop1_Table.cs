@@ -1,4 +1,5 @@
 using System.Globalization;
+using Courtyard.Engine;
 using Courtyard.Engine.Ui;
 
 namespace Courtyard.Game;
@@ -7,6 +8,8 @@ namespace Courtyard.Game;
 public sealed class Pop1_Table : PopBase
 {
     public Image[] m_TableImages = Array.Empty<Image>();
+    /// <summary>What lies in each drawer (optional per drawer): shown only while the drawer is open.</summary>
+    public SceneObject?[] m_DrawerContents = Array.Empty<SceneObject?>();
 
     [NonSerialized] public bool[] m_TableOpens = new bool[8];
 
@@ -24,11 +27,18 @@ public sealed class Pop1_Table : PopBase
         {
             drawer.InVisiable(false);
             m_TableOpens[index] = false;
+            ShowContents(index, false);
         }
         else
         {
             drawer.Visiable(true);
             m_TableOpens[index] = true;
+            ShowContents(index, true);
         }
+    }
+
+    private void ShowContents(int index, bool shown)
+    {
+        if (index < m_DrawerContents.Length) m_DrawerContents[index]?.SetActive(shown);
     }
 }
