@@ -10,11 +10,13 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class ChickenControl : Component
 {
-    public static readonly Vector2 PowderSpot = new(548, 106.5f);
-    public static readonly Vector2 DugSpot = new(298, 148);
-
     public Vector2 m_MinPos;
     public Vector2 m_MaxPos;
+    /// <summary>Where the scattered powder lies: its near end and its far end (the right one).</summary>
+    public Vector2 m_PowderLeft = new(458, 106.5f);
+    public Vector2 m_PowderRight = new(548, 106.5f);
+    /// <summary>Where the ground was dug and worms came up.</summary>
+    public Vector2 m_DugSpot = new(298, 148);
 
     [NonSerialized] public PlayFrameBySprites[] m_ChickenAnim = Array.Empty<PlayFrameBySprites>();
     [NonSerialized] public float m_MaxValue;
@@ -27,12 +29,15 @@ public sealed class ChickenControl : Component
 
     public bool IsEating => m_moveCD == float.MaxValue;
 
+    /// <summary>She runs to the nearer end of the powder.</summary>
+    public Vector2 PowderTarget => Rect.AnchoredX < m_PowderRight.X ? m_PowderLeft : m_PowderRight;
+
     protected override void OnStart()
     {
         FetchParts();
         if (!(GameDataManager.Instance?.GetOpreationData("SetM3BeanPowder") ?? false)) return;
         bool dug = GameDataManager.Instance?.GetOpreationData("ShovelM3Ground1") ?? false;
-        EatNow(dug ? DugSpot : PowderSpot);
+        EatNow(dug ? m_DugSpot : m_PowderRight);
     }
 
     private void FetchParts()

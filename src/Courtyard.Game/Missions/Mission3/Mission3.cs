@@ -93,15 +93,13 @@ public sealed class Mission3 : MissionBase
     [OperationHook]
     public void SetM3BeanPowder()
     {
-        if (m_Chicken == null) return;
-        var target = m_Chicken.Rect.AnchoredX < 548 ? new Vector2(458, 106.5f) : new Vector2(548, 106.5f);
-        m_Chicken.MoveAndEat(target, 0.5f);
+        m_Chicken?.MoveAndEat(m_Chicken.PowderTarget, 0.5f);
     }
 
     [OperationHook]
     public void PreShovelM3Ground1()
     {
-        m_Chicken?.MoveAndEat(ChickenControl.DugSpot, 0.5f);
+        if (m_Chicken != null) m_Chicken.MoveAndEat(m_Chicken.m_DugSpot, 0.5f);
         Shovel();
     }
 
