@@ -25,7 +25,7 @@ public interface IFightMission
 /// The hint window: the covers of the current story level's hints with their prices, and the picture
 /// of one hint. A hint is bought once with gold and then free to view for good.
 /// </summary>
-public sealed class Window_Tips : WindowBase
+public sealed class Window_Tips : WindowBase, ITipWindow
 {
     public const string ConsumeTable = "TipConsume";
     /// <summary>The window's heading.</summary>

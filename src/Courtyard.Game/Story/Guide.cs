@@ -10,7 +10,7 @@ namespace Courtyard.Game;
 /// finger, and lets exactly one tap (or one drag) through the hole to the control beneath. Completing
 /// the step records it as a permanent flag and runs the follow-up, usually the next step.
 /// </summary>
-public sealed class Guide : Component, IGuide, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler
+public sealed class Guide : Component, IGuide, ITutorialGuide, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler
 {
     public const string CenterProperty = "_Center";
     public const string RadiusProperty = "_Silder";
@@ -39,6 +39,10 @@ public sealed class Guide : Component, IGuide, ITapHandler, IDragStartHandler, I
     [NonSerialized] private readonly List<RaycastHit> _hits = new();
 
     public bool IsShowing => Object.ActiveSelf;
+
+    RectBox? ITutorialGuide.FingerTrans => m_FingerTrans;
+    Image? ITutorialGuide.FingerImage => m_FingerImage;
+    Sequence? ITutorialGuide.Tweener { get => m_Tweener as Sequence; set => m_Tweener = value; }
 
     public void Init()
     {
