@@ -27,8 +27,11 @@ public sealed class WindowTipsPrefab : IPrefabSource
         var frame = TitleParts.Picture("Frame", root, assets, "HintFrame", new Vector2(0, -6), touchable: true);
         frame.Rect.SizeDelta = new Vector2(900, 560);
 
-        var title = TitleParts.Box("Title", frame.Object, new Vector2(0, 222), new Vector2(520, 56));
-        window.m_TitleText = TitleParts.Label("Text", title, 34, TitleParts.Ink);
+        // The heading sits on a name plate in the frame's indigo mount, like the room names of the HUD.
+        var title = TitleParts.Picture("Title", frame.Object, assets, "RoomNamePlate", new Vector2(0, 236));
+        title.Rect.SizeDelta = new Vector2(300, 62);
+        window.m_TitleText = TitleParts.Label("Text", title.Object, 30, TitleParts.PaperLight);
+        window.m_TitleText.Rect.SizeDelta = new Vector2(-40, 0);
 
         var close = TitleParts.Picture("Btn_CloseWindow", frame.Object, assets, "BtnClose", new Vector2(400, 236), touchable: true);
         TitleParts.Call(close.Object, window, nameof(WindowBase.Btn_CloseWindow)).TargetGraphic = close;
