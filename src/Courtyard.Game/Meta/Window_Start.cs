@@ -60,6 +60,7 @@ public sealed class Window_Start : WindowBase
     [NonSerialized] public int m_NowLanguage = -1;
     [NonSerialized] private Tween? _lightTweener;
     [NonSerialized] private readonly List<Tween> _knotTweeners = new();
+    [NonSerialized] private Vector2 _coveredSize;
 
     public int ShownMood { get; private set; } = -1;
     public int ShownCharacter { get; private set; } = -1;
@@ -134,6 +135,23 @@ public sealed class Window_Start : WindowBase
         var tween = m_KnotTrans[index].TweenRotation(new Vector3(0, 0, angle), seconds)
             .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetAutoKill(false);
         _knotTweeners.Add(tween);
+    }
+
+    /// <summary>
+    /// The painting always covers the whole canvas, also after the window is resized or on a screen
+    /// narrower than the layout, where the fit at start-up alone would leave bare bands.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var canvas = UIRoot.Instance?.m_Canvas;
+        if (canvas == null || m_FullScreenTrans == null) return;
+        var size = canvas.Rect.Size;
+        if (size == _coveredSize || size.X <= 0 || size.Y <= 0) return;
+        _coveredSize = size;
+        float s = MathF.Max(size.X / UIRoot.ReferenceWidth, size.Y / UIRoot.ReferenceHeight);
+        m_FullScreenTrans.LocalScale = new Vector3(s, s, 1);
+        m_FullScreenMaskTrans?.SetSize(size);
+        if (m_nowRain) ClipRain();
     }
 
     public bool KnotsSwinging => _knotTweeners.Count == m_KnotTrans.Count && _knotTweeners.TrueForAll(static t => t.IsPlaying);

@@ -100,7 +100,9 @@ public sealed class Window_Tips : WindowBase, ITipWindow
 
     public override void Close()
     {
+        bool wasOpen = IsOpen;
         base.Close();
+        if (!wasOpen) return;
         TipsHud.SetTipButton(true);
         var mission = MissionManager.Instance?.m_MissionNow;
         if (mission is { m_MissionName: MissionName.Mission7 } && mission is IFightMission { m_IsFight: true } fight)

@@ -241,3 +241,22 @@ public sealed class WindowStartButtonTests
         Assert.Equal(0, game.Title.ShownCharacter);
     }
 }
+
+[Collection("Title")]
+public sealed class WindowStartScreenFitTests
+{
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(2160, 1080)]
+    public void The_painting_covers_screens_of_any_shape(int width, int height)
+    {
+        using var game = new TitleGame(width: width, height: height);
+        game.Step(2);
+        var canvas = UIRoot.Instance.m_Canvas!.Rect.Size;
+        var painting = game.Title.m_FullScreenTrans!;
+        var covered = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight) * painting.LocalScale.X;
+        Assert.True(covered.X >= canvas.X - 0.5f && covered.Y >= canvas.Y - 0.5f, $"painting {covered} on a canvas of {canvas}");
+        Assert.Equal(canvas, game.Title.m_FullScreenMaskTrans!.Size);
+    }
+}

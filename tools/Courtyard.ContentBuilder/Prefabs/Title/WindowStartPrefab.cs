@@ -86,8 +86,9 @@ public sealed class WindowStartPrefab : IPrefabSource
 
     private static void BuildCharacterAndKnots(SceneObject root, Window_Start window, PrefabAssets assets)
     {
-        // The characters' seat line goes on the wall top (452 from the top of the moods).
-        var seat = TitleParts.Box("ChacaterParent", root, new Vector2(-190, -132), Vector2.Zero);
+        // The characters' seat line goes on the wall top (452 from the top of the moods); they belong to
+        // the painting and grow with it on wider screens.
+        var seat = TitleParts.Box("ChacaterParent", window.m_FullScreenTrans!.Object, new Vector2(-190, -132), Vector2.Zero);
         window.m_ChacaterParent = seat.Rect;
 
         foreach (var x in new[] { -525f, 525f })
