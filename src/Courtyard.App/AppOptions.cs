@@ -22,7 +22,8 @@ public sealed class AppOptions
     /// <summary>Log frame-time figures when the app exits.</summary>
     public bool Stats;
 
-    public static readonly string[] Scenes = ["colors", "cjk", "bench"];
+    public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
+
 
     public const string Usage = """
         Painted Courtyard
@@ -43,7 +44,8 @@ public sealed class AppOptions
           --exit-after SECONDS   quit after this much game time
           --log FILE             also write the log to FILE (it always goes to the data folder too)
           --console              show the on-screen log console and the frame-rate readout
-          --scene NAME           a developer scene instead of the game: colors, cjk or bench
+          --scene NAME           a developer scene instead of the game: colors, cjk,
+                                 bench or materials
           --stats                log frame-time figures at exit
           --help                 show this text
 

@@ -37,6 +37,7 @@ public static class DevScenes
             case "colors": return BuildColors(root, bundles, out error);
             case "cjk": return BuildCjk(root, bundles, out error);
             case "bench": return BuildBench(root, bundles, out error);
+            case "materials": return BuildMaterials(root, bundles, out error);
             default: error = $"no scene named {name}"; return false;
         }
     }
@@ -115,6 +116,113 @@ public static class DevScenes
         return true;
     }
 
+    public static readonly EngineColor MaterialBackground = new(0.5f, 0.5f, 0.5f, 1);
+    /// <summary>Where the materials scene puts each material (centre; every panel is 200 × 200).</summary>
+    public static readonly Vector2 CrossFadeAt = new(-400, 150), GuideHoleAt = new(-130, 150), ClipAt = new(140, 150),
+        ScratchAt = new(410, 150), ShimmerAt = new(0, -150), TargetAt = new(-400, -150),
+        LineCorner = new(450, -100), MaskAt = new(-200, -250);
+    public static readonly Vector2 MaskSize = new(100, 60);
+    public const float GuideHoleRadius = 50;
+
+    /// <summary>
+    /// One panel per shader material of the game, each set so its effect shows at known points: a cross-fade
+    /// half way from red to blue, a guide hole in a dark layer, a particle clip that keeps the top-left quarter,
+    /// a scratch canvas whose edited copy replaces the picture, and a shimmering picture.
+    /// </summary>
+    private static bool BuildMaterials(SceneObject root, DevBundles bundles, out string error)
+    {
+        error = "";
+        Fill(root, MaterialBackground);
+        var size = new Vector2(200, 200);
+        Material? Load(string name, out string e)
+        {
+            var m = bundles.Material(name, out e);
+            return m == null ? null : new Material(m);
+        }
+
+        var fade = Load("CrossFade", out error);
+        if (fade == null) return false;
+        fade.SetTexture("_PrevTex", Solid("Red", new Color32(255, 0, 0, 255)));
+        fade.SetFloat("_Progress", 0.5f);
+        AddRaw(root, "CrossFade", CrossFadeAt, size, Solid("Blue", new Color32(0, 0, 255, 255)), fade);
+
+        var hole = Load("GuideHole", out error);
+        if (hole == null) return false;
+        hole.SetVector("_Center", Vector4.Zero);
+        hole.SetFloat("_Silder", GuideHoleRadius);
+        AddImage(root, "GuideHole", GuideHoleAt, size, new EngineColor(0, 0, 0, 1)).Material = hole;
+
+        var clip = Load("ParticleClip", out error);
+        if (clip == null) return false;
+        clip.SetFloat("_MinX", ClipAt.X - 100); clip.SetFloat("_MaxX", ClipAt.X);
+        clip.SetFloat("_MinY", ClipAt.Y); clip.SetFloat("_MaxY", ClipAt.Y + 100);
+        AddImage(root, "ParticleClip", ClipAt, size, EngineColor.White).Material = clip;
+
+        var scratch = Load("ScratchCanvas", out error);
+        if (scratch == null) return false;
+        var edited = new Texture("Edited", 64, 64);
+        var px = edited.GetPixels32();
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++) px[y * 64 + x] = x < 32 ? new Color32(255, 0, 0, 0) : new Color32(0, 255, 0, 255);
+        edited.Apply();
+        scratch.SetTexture("_RendTex", edited);
+        AddImage(root, "Scratch", ScratchAt, size, EngineColor.White, new Sprite("RedPicture", Solid("RedPicture", new Color32(255, 0, 0, 255)))).Material = scratch;
+
+        var shimmer = Load("HeatShimmer", out error);
+        if (shimmer == null) return false;
+        shimmer.SetFloat("_DistortionPower", 0.02f);
+        var sprite = bundles.FirstSprite(out error);
+        if (sprite == null) return false;
+        AddImage(root, "Shimmer", ShimmerAt, new Vector2(300, 200), EngineColor.White, sprite).Material = shimmer;
+
+        // A camera drawing into a texture (as the cross-fade captures the scene), shown on the screen:
+        // red above, blue below, the right way up.
+        var target = new RenderTexture("Capture", 200, 200);
+        var camObject = new SceneObject("CaptureCamera", root.World);
+        var cam = camObject.AddComponent<Camera>();
+        cam.TargetTexture = target;
+        var captured = new SceneObject("Captured", root.World);
+        captured.AddComponent<Canvas>().RenderCamera = cam;
+        var top = AddImage(captured, "Top", Vector2.Zero, Vector2.Zero, new EngineColor(1, 0, 0, 1));
+        top.Rect.AnchorMin = new Vector2(0, 0.5f); top.Rect.AnchorMax = Vector2.One;
+        var bottom = AddImage(captured, "Bottom", Vector2.Zero, Vector2.Zero, new EngineColor(0, 0, 1, 1));
+        bottom.Rect.AnchorMin = Vector2.Zero; bottom.Rect.AnchorMax = new Vector2(1, 0.5f);
+        var shown = new SceneObject("Target", root);
+        shown.Rect.AnchoredPosition = TargetAt;
+        shown.Rect.SizeDelta = size;
+        shown.AddComponent<RawImage>().Texture = target;
+
+        // A line strip (the spell pad's stroke) and a rectangle mask cutting a larger picture.
+        var line = new SceneObject("Stroke", root).AddComponent<LineRenderer>();
+        line.Width = 10;
+        line.Color = new EngineColor(0, 1, 1, 1);
+        line.Points.AddRange([new Vector3(LineCorner.X - 200, LineCorner.Y, 0), new Vector3(LineCorner, 0), new Vector3(LineCorner.X, LineCorner.Y - 150, 0)]);
+        var mask = new SceneObject("Mask", root);
+        mask.Rect.AnchoredPosition = MaskAt;
+        mask.Rect.SizeDelta = MaskSize;
+        mask.AddComponent<RectMask>();
+        AddImage(mask, "Masked", Vector2.Zero, new Vector2(300, 300), new EngineColor(1, 0, 1, 1));
+        return true;
+    }
+
+    private static Texture Solid(string name, Color32 c)
+    {
+        var t = new Texture(name, 8, 8);
+        Array.Fill(t.GetPixels32(), c);
+        t.Apply();
+        return t;
+    }
+
+    private static void AddRaw(SceneObject parent, string name, Vector2 centre, Vector2 size, Texture texture, Material material)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.AnchoredPosition = centre;
+        o.Rect.SizeDelta = size;
+        var raw = o.AddComponent<RawImage>();
+        raw.Texture = texture;
+        raw.Material = material;
+    }
+
     /// <summary>A full-screen picture, 300 turning sprites and 20 texts: the frame-cost measurement.</summary>
     private static bool BuildBench(SceneObject root, DevBundles bundles, out string error)
     {
@@ -174,9 +282,16 @@ internal sealed class DevBundles
         return font;
     }
 
+    public Material? Material(string name, out string error)
+    {
+        var m = Open("others", out error)?.Load<Material>(name);
+        if (m == null && error == "") error = $"no material {name} in the others bundle";
+        return m;
+    }
+
     public Sprite? FirstSprite(out string error) => Sprites(1, out error).FirstOrDefault();
 
-    /// <summary>Up to <paramref name="count"/> sprites, the largest pictures first, so the scenes look like the game.</summary>
+    /// <summary>Up to <paramref name="count"/> sprites of at least 64 pixels a side, in name order.</summary>
     public List<Sprite> Sprites(int count, out string error)
     {
         var bundle = Open("textures", out error);
@@ -184,10 +299,11 @@ internal sealed class DevBundles
         if (bundle == null) return list;
         foreach (var n in bundle.GetNames(AssetKind.Sprite).Order(StringComparer.Ordinal))
         {
+            if (list.Count == count) break;
             var s = bundle.Load<Sprite>(n);
-            if (s != null) list.Add(s);
+            if (s != null && s.Texture.Width >= 64 && s.Texture.Height >= 64) list.Add(s);
         }
         if (list.Count == 0) error = "the textures bundle has no sprites";
-        return list.OrderByDescending(s => s.Texture.Width * s.Texture.Height).ThenBy(s => s.Name, StringComparer.Ordinal).Take(count).ToList();
+        return list;
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameRun : IPlayHost
     private bool _firstFrameLogged;
     private int _exitCode;
     private FrameStats? _stats;
+    private int _titleFrame = -1;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -73,9 +74,17 @@ public sealed class GameRun : IPlayHost
             _runner?.BeforeFrame();
             if (Finished()) break;
             sw.Restart();
-            World.Step(1f / Math.Max(1, World.Time.TargetFrameRate));
+            float frame = 1f / Math.Max(1, World.Time.TargetFrameRate);
+            World.Step(frame);
             _stats?.Record(sw.Elapsed.TotalMilliseconds);
             AfterFrame();
+            // Frames outrun real time only while nothing loads in the background; otherwise a script's
+            // game-time waits would run out before the bundles a window run would have had by then.
+            if (BackgroundLoading.IsBusy)
+            {
+                double left = frame * 1000 - sw.Elapsed.TotalMilliseconds;
+                if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
+            }
         }
         return Finish();
     }
@@ -108,8 +117,10 @@ public sealed class GameRun : IPlayHost
             sw.Restart();
             _window.BeginFrame(World, _renderer);
             World.Step(DesktopWindow.FrameSeconds);
+            double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
-            _stats?.Record(sw.Elapsed.TotalMilliseconds);
+            double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
+            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
         }
         int code = Finish();
@@ -145,6 +156,7 @@ public sealed class GameRun : IPlayHost
         if (name != WindowName.Window_Start) return;
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
         Log.Info($"title screen after {SinceProcessStartMs} ms");
+        _titleFrame = World.Time.FrameCount;
     }
 
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
@@ -164,8 +176,12 @@ public sealed class GameRun : IPlayHost
         }
     }
 
-    /// <summary>The game's title needs its bundles and first fades; developer scenes are ready at once.</summary>
-    private int StartupScreenshotFrame() => _options.Scene != null ? 3 : 45;
+    /// <summary>
+    /// Developer scenes are ready at once; the game is shot a second after its title window opened (its fades
+    /// have run by then), or after ten seconds if the title never comes.
+    /// </summary>
+    private int StartupScreenshotFrame() =>
+        _options.Scene != null ? 3 : _titleFrame >= 0 ? _titleFrame + World.Time.TargetFrameRate : 10 * World.Time.TargetFrameRate;
 
     private bool Finished()
     {
@@ -194,6 +210,21 @@ public sealed class GameRun : IPlayHost
             return 1;
         }
         return _exitCode;
+    }
+}
+
+/// <summary>Whether the game is still opening its bundles on background threads.</summary>
+internal static class BackgroundLoading
+{
+    public static bool IsBusy
+    {
+        get
+        {
+            var bundles = AssetBundleManager.Instance;
+            if (bundles == null || bundles.IsDestroyed) return false;
+            foreach (var request in bundles.m_AssetBundleRequests.Values) if (!request.IsDone) return true;
+            return false;
+        }
     }
 }
 

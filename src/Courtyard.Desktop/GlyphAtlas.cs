@@ -9,30 +9,83 @@ namespace Courtyard.Desktop;
 internal readonly record struct GlyphSlot(int Page, int X, int Y, int Width, int Height, float OffsetX, float OffsetY);
 
 /// <summary>
-/// Glyph bitmaps of one font at one raster size, rasterised on demand for the codepoints that occur and
-/// packed into 1024 × 1024 pages (white with coverage in alpha, so the tint colours them). Each size gets
-/// its own bitmaps, which keeps small and large text crisp.
+/// The atlas pages every font and size share: 1024 × 1024 grey-and-alpha textures (white, coverage in
+/// alpha, so the tint colours the glyphs), filled shelf by shelf as glyphs are first drawn.
 /// </summary>
-internal sealed unsafe class GlyphAtlas : IDisposable
+internal sealed unsafe class GlyphPages : IDisposable
 {
     public const int PageSize = 1024;
     private const int Padding = 1;
-
-    private readonly EngineFont _font;
-    private readonly int _rasterSize;
-    private readonly Dictionary<int, GlyphSlot?> _slots = new();
     private readonly List<Texture2D> _pages = new();
     private int _penX, _penY, _rowHeight;
+
+    public Texture2D Page(int index) => _pages[index];
+    public int PageCount => _pages.Count;
+
+    /// <summary>Copies a coverage bitmap into free space; false when it is larger than a page.</summary>
+    public bool Add(int w, int h, byte* coverage, out int page, out int x, out int y)
+    {
+        page = x = y = 0;
+        if (w + Padding * 2 > PageSize || h + Padding * 2 > PageSize) return false;
+        if (_pages.Count == 0) NewPage();
+        if (_penX + w + Padding > PageSize)
+        {
+            _penX = Padding;
+            _penY += _rowHeight + Padding;
+            _rowHeight = 0;
+        }
+        if (_penY + h + Padding > PageSize) NewPage();
+        page = _pages.Count - 1; x = _penX; y = _penY;
+        var pixels = new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++) { pixels[i * 2] = 255; pixels[i * 2 + 1] = coverage[i]; }
+        fixed (byte* p = pixels) Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), p);
+        _penX += w + Padding;
+        _rowHeight = Math.Max(_rowHeight, h);
+        return true;
+    }
+
+    private void NewPage()
+    {
+        var blank = new byte[PageSize * PageSize * 2];
+        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        fixed (byte* p = blank)
+        {
+            var image = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            _pages.Add(tex);
+        }
+        _penX = Padding; _penY = Padding; _rowHeight = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) Raylib.UnloadTexture(p);
+        _pages.Clear();
+    }
+}
+
+/// <summary>
+/// Glyphs of one font at one raster size, rasterised on demand for the codepoints that occur. Each size
+/// gets its own bitmaps, which keeps small and large text crisp.
+/// </summary>
+internal sealed unsafe class GlyphAtlas : IDisposable
+{
+    private readonly EngineFont _font;
+    private readonly int _rasterSize;
+    private readonly GlyphPages _pages;
+    private readonly Dictionary<int, GlyphSlot?> _slots = new();
     private GCHandle _fontBytes;
 
-    public GlyphAtlas(EngineFont font, int rasterSize)
+    public GlyphAtlas(EngineFont font, int rasterSize, GlyphPages pages)
     {
         _font = font;
         _rasterSize = rasterSize;
+        _pages = pages;
         _fontBytes = GCHandle.Alloc(font.Bytes, GCHandleType.Pinned);
     }
 
-    public Texture2D Page(int index) => _pages[index];
+    public Texture2D Page(int index) => _pages.Page(index);
 
     /// <summary>The slot of a codepoint, rasterising it first if needed; null for glyphs with no ink.</summary>
     public GlyphSlot? Get(int codepoint)
@@ -53,25 +106,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             var g = glyphs[0];
             int w = g.Image.Width, h = g.Image.Height;
             if (w <= 0 || h <= 0 || g.Image.Data == null) return null;
-            if (w + Padding * 2 > PageSize || h + Padding * 2 > PageSize)
+            if (!_pages.Add(w, h, (byte*)g.Image.Data, out int page, out int x, out int y))
             {
                 Log.Warning($"Glyph U+{codepoint:X4} of {_font.Name} at {_rasterSize}px is larger than an atlas page");
                 return null;
             }
-            if (_pages.Count == 0 || _penX + w + Padding > PageSize)
-            {
-                _penX = Padding;
-                _penY += _rowHeight + Padding;
-                _rowHeight = 0;
-            }
-            if (_pages.Count == 0 || _penY + h + Padding > PageSize) NewPage();
-            int x = _penX, y = _penY;
-            UploadCoverage(_pages[^1], x, y, w, h, (byte*)g.Image.Data);
-            _penX += w + Padding;
-            _rowHeight = Math.Max(_rowHeight, h);
             // The rasteriser measures offsets from the top of a line whose ascent is its own rounded value.
             float ascent = (int)(_font.Ascender * RasterScale);
-            return new GlyphSlot(_pages.Count - 1, x, y, w, h, g.OffsetX, g.OffsetY - ascent);
+            return new GlyphSlot(page, x, y, w, h, g.OffsetX, g.OffsetY - ascent);
         }
         finally
         {
@@ -82,31 +124,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Font units to raster pixels: the rasteriser scales so that ascent − descent is the raster size.</summary>
     public float RasterScale => _rasterSize / (float)Math.Max(1, _font.Ascender - _font.Descender);
 
-    private void NewPage()
-    {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
-        var tex = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _pages.Add(tex);
-        _penX = Padding; _penY = Padding; _rowHeight = 0;
-    }
-
-    private static void UploadCoverage(Texture2D page, int x, int y, int w, int h, byte* coverage)
-    {
-        var rgba = new byte[w * h * 4];
-        for (int i = 0; i < w * h; i++)
-        {
-            rgba[i * 4] = 255; rgba[i * 4 + 1] = 255; rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = coverage[i];
-        }
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), p);
-    }
-
     public void Dispose()
     {
-        foreach (var p in _pages) Raylib.UnloadTexture(p);
-        _pages.Clear();
         if (_fontBytes.IsAllocated) _fontBytes.Free();
     }
 }
@@ -115,6 +134,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 internal sealed class GlyphAtlasCache : IDisposable
 {
     private readonly Dictionary<(EngineFont, int), GlyphAtlas> _atlases = new();
+    private readonly GlyphPages _pages = new();
 
     /// <summary>
     /// The atlas for text drawn at <paramref name="emPixels"/> pixels per em, and the factor from its raster
@@ -126,7 +146,7 @@ internal sealed class GlyphAtlasCache : IDisposable
         int raster = Math.Clamp((int)MathF.Round(emPixels * lineUnits / font.UnitsPerEm), 1, 512);
         if (!_atlases.TryGetValue((font, raster), out var atlas))
         {
-            atlas = new GlyphAtlas(font, raster);
+            atlas = new GlyphAtlas(font, raster, _pages);
             _atlases[(font, raster)] = atlas;
         }
         scale = emPixels / font.UnitsPerEm / atlas.RasterScale;
@@ -137,5 +157,6 @@ internal sealed class GlyphAtlasCache : IDisposable
     {
         foreach (var a in _atlases.Values) a.Dispose();
         _atlases.Clear();
+        _pages.Dispose();
     }
 }

@@ -115,7 +115,11 @@ public class BundleTests : IDisposable
         AssetBundle? got = null;
         System.Collections.IEnumerator Wait() { yield return req; got = req.Bundle; }
         owner.StartTask(Wait());
-        Assert.True(host.RunUntil(() => got != null, 3000));
+        // The open runs on the thread pool: give it real time, stepping frames meanwhile.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (got == null && DateTime.UtcNow < until) { host.Step(); Thread.Sleep(1); }
+        Assert.NotNull(got);
+        Assert.Same(req.Bundle, got);
     }
 
     private sealed class Owner : Component { }

@@ -250,3 +250,79 @@ public class ScrollInertiaTests
         Assert.Equal(Vector2.Zero, view.Velocity);
     }
 }
+
+public class DragDeltaTests
+{
+    private sealed class Follow : Component, IDragHandler
+    {
+        public Vector2 Moved;
+        public int Events;
+        public void OnDrag(PointerEvent e) { Moved += e.Delta; Events++; }
+    }
+
+    [Fact]
+    public void Drag_deltas_add_up_to_the_finger_movement_and_still_fingers_send_nothing()
+    {
+        using var s = new TestScene();
+        var box = s.Box("Piece", null, Vector2.Zero, new Vector2(100, 100));
+        var f = box.AddComponent<Follow>();
+        var from = s.Host.ScreenPointOf(box);
+        s.Host.Input.QueuePress(new Vector2(from.X, 640 - from.Y));
+        for (int i = 1; i <= 6; i++) s.Host.Input.QueueMove(new Vector2(from.X + 10 * i, 640 - from.Y));
+        for (int i = 0; i < 5; i++) s.Host.Input.QueueIdle();
+        s.Host.Input.QueueRelease(new Vector2(from.X + 60, 640 - from.Y));
+        s.Host.Step(13);
+        Assert.Equal(new Vector2(60, 0), f.Moved);
+        Assert.Equal(6, f.Events);
+    }
+}
+
+public class HostDragTests
+{
+    private sealed class Mover : Component, IDragHandler
+    {
+        public void OnDrag(PointerEvent e)
+        {
+            RectBox.ScreenPointToLocalPoint(Rect.Parent!, e.Position, e.Camera, out var local);
+            Rect.AnchoredPosition = local;
+        }
+    }
+
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(2272, 1280)]
+    public void Dragging_an_object_by_a_world_distance_moves_it_that_far_at_any_scale(int w, int h)
+    {
+        using var s = new TestScene(w, h);
+        var piece = s.Box("Piece", null, new Vector2(10, 20), new Vector2(40, 40));
+        piece.AddComponent<Mover>();
+        s.Host.Drag(piece, new Vector2(100, -50));
+        Assert.Equal(new Vector2(110, -30), piece.Rect.AnchoredPosition);
+    }
+}
+
+public class LostReleaseTests
+{
+    [Fact]
+    public void A_new_press_after_a_lost_release_ends_the_old_touch_without_a_tap()
+    {
+        using var s = new TestScene();
+        var a = s.Box("A", null, new Vector2(-200, 0), new Vector2(100, 100));
+        var b = s.Box("B", null, new Vector2(200, 0), new Vector2(100, 100));
+        var ba = a.AddComponent<Button>();
+        var bb = b.AddComponent<Button>();
+        int aClicks = 0, bClicks = 0;
+        ba.AddListener(() => aClicks++);
+        bb.AddListener(() => bClicks++);
+        var pa = s.Host.ScreenPointOf(a);
+        var pb = s.Host.ScreenPointOf(b);
+        s.Host.Input.QueuePress(new Vector2(pa.X, 640 - pa.Y));
+        s.Host.Step();
+        Assert.True(ba.IsPressed);
+        s.Host.Input.QueuePress(new Vector2(pb.X, 640 - pb.Y)); // the release of A never arrived
+        s.Host.Input.QueueRelease(new Vector2(pb.X, 640 - pb.Y));
+        s.Host.Step(2);
+        Assert.False(ba.IsPressed);
+        Assert.Equal((0, 1), (aClicks, bClicks));
+    }
+}

@@ -181,3 +181,53 @@ public class MessageTests
         Assert.Single(capture.Lines);
     }
 }
+
+public class FixedStepAndPauseTests
+{
+    private sealed class Counter : Component
+    {
+        public int Fixed, Updates;
+        public List<bool> Pauses = new();
+        protected override void OnFixedUpdate() => Fixed++;
+        protected override void OnUpdate() => Updates++;
+        protected override void OnAppPause(bool paused) => Pauses.Add(paused);
+    }
+
+    [Fact]
+    public void Fixed_steps_keep_their_own_rate_in_game_time()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var c = new SceneObject("C", host.World).AddComponent<Counter>();
+        host.World.Time.FixedDeltaTime = 0.02f;
+        host.Step(30); // one second at 30 fps: 50 fixed steps of 20 ms
+        Assert.Equal(30, c.Updates);
+        Assert.InRange(c.Fixed, 49, 50);
+        host.World.Time.TimeScale = 0;
+        host.Step(30);
+        Assert.InRange(c.Fixed, 49, 50);
+    }
+
+    [Fact]
+    public void A_long_stall_advances_game_time_by_at_most_a_third_of_a_second()
+    {
+        using var host = new Hosting.HeadlessHost();
+        host.World.Step(5f);
+        Assert.Equal(1 / 3f, host.World.Time.DeltaTime, 4);
+        Assert.Equal(5, host.World.Time.RealtimeSinceStartup, 4);
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_active_components_once_each()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var c = new SceneObject("C", host.World).AddComponent<Counter>();
+        var inactive = new SceneObject("Off", host.World);
+        var off = inactive.AddComponent<Counter>();
+        inactive.SetActive(false);
+        host.World.SetAppPaused(true);
+        host.World.SetAppPaused(true);
+        host.World.SetAppPaused(false);
+        Assert.Equal([true, false], c.Pauses);
+        Assert.Empty(off.Pauses);
+    }
+}

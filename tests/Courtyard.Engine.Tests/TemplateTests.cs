@@ -219,3 +219,38 @@ public class CloneTests
         Assert.Equal("Slot|Icon", ch.SeenInCreated);
     }
 }
+
+public class HandWrittenTemplateTests
+{
+    public sealed class Opener : Component
+    {
+        public Image? m_BoxImage;
+        public List<SceneObject> m_Parts = new();
+        public int Opened;
+        public void Btn_Open() => Opened++;
+    }
+
+    [Fact]
+    public void A_hand_written_template_with_button_calls_builds_and_works()
+    {
+        const string json = """
+        {"version":1,"root":{"name":"Pop","id":1,"rect":{"anchorMin":[0,0],"anchorMax":[1,1],"size":[0,0]},
+         "components":[{"type":"Opener","id":2,"fields":{"m_BoxImage":{"$ref":3},"m_Parts":[{"$ref":5}]}}],
+         "children":[
+           {"name":"Box","id":3,"rect":{"pos":[0,-40],"size":[320,240]},
+            "components":[{"type":"Image","id":4,"fields":{"RaycastTarget":true,"Color":[1,0.5,0.5]}},
+                          {"type":"Button","id":6,"fields":{"Calls":[{"Target":{"$ref":2},"Method":"Btn_Open"}]}}]},
+           {"name":"Lid","id":5,"active":false,"rect":{"pos":[0,80],"rot":[0,0,15]}}]}}
+        """;
+        var data = TemplateJson.TryRead(json, out var err)!;
+        Assert.Empty(TemplateBuilder.Validate(data));
+        using var s = new TestScene();
+        var pop = TemplateBuilder.Instantiate(data, s.Canvas, null)!;
+        var opener = pop.GetComponent<Opener>()!;
+        Assert.Same(pop.Find("Box")!.GetComponent<Image>(), opener.m_BoxImage);
+        Assert.Equal(new Color(1, 0.5f, 0.5f, 1), opener.m_BoxImage!.Color);
+        Assert.False(opener.m_Parts.Single().ActiveSelf);
+        s.Host.Tap(pop.Find("Box")!);
+        Assert.Equal(1, opener.Opened);
+    }
+}

@@ -7,7 +7,7 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     public bool Force { get; init; }
 
     /// <summary>The clips of the "sounds" bundle.</summary>
-    public Sounds.ISoundSource Sounds { get; init; } = Courtyard.ContentBuilder.Sounds.SynthSoundSource.Instance;
+    public Sounds.ISoundSource Sounds { get; init; } = new Sounds.SynthSoundSource();
 
     /// <summary>The template sources; by default every one found in the builder's Prefabs folder.</summary>
     public IReadOnlyList<Prefabs.PrefabDiscovery.Found>? Prefabs { get; init; }
@@ -19,5 +19,5 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
 
     /// <summary>Renders and synthesises in parallel, but politely: the machine is shared with the rest of the build.</summary>
-    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 }

@@ -46,6 +46,9 @@ public static class ContentBuild
             if (!NpmRestore.TryEnsure(paths.Fonts, log, out string npmError))
                 errors.Add(Path.Combine(paths.Fonts, "package-lock.json"), npmError);
 
+            // Taken after npm ci (which changes node_modules) and before any source is read: a file edited
+            // while this build runs then differs from the stamp, and the next build picks it up.
+            string stamp = TreeStamp(paths, options);
             var sources = ContentSources.Scan(paths, errors);
             var catalog = sources.Catalog(options.Sounds.Names);
             var manifest = new List<BundleInfo>();
@@ -56,10 +59,13 @@ public static class ContentBuild
                 // every template pointing into it would only repeat that error.
                 if (plan.Name == BundleNames.Prefabs && errors.Any)
                     break;
+                var started = Stopwatch.StartNew();
                 if (TryBuildBundle(paths, plan, options.Force, errors, out var entry, out bool wasRebuilt))
                     manifest.Add(entry!);
                 if (wasRebuilt)
                     rebuilt.Add(plan.Name);
+                if (wasRebuilt && entry is not null)
+                    log(FormattableString.Invariant($"{plan.Name}: {entry.Assets} assets, {new FileInfo(Path.Combine(paths.BundleFolder, plan.Name + BundleNames.Suffix)).Length / 1048576.0:0.0} MB in {started.Elapsed.TotalSeconds:0.0} s"));
             }
 
             if (errors.Any)
@@ -67,8 +73,7 @@ public static class ContentBuild
 
             var ordered = BundleNames.All.Select(name => manifest.Single(m => m.Name == name));
             ManifestFile.Write(paths.BundleFolder, paths.Platform, ordered);
-            // Taken after npm ci and the build, so what they changed in the tree is part of the stamp.
-            AtomicFile.WriteAllText(stampFile, TreeStamp(paths, options));
+            AtomicFile.WriteAllText(stampFile, stamp);
             OutputPublisher.Publish(paths.BundleFolder, output, PublishedFiles(paths.Platform));
             return new BuildReport(true, false, rebuilt, errors.All, clock.Elapsed);
         }

@@ -217,9 +217,11 @@ def tiger_body(s, ox, oy, k=1.0, portrait=False):
         s.outline(body, lw, INK, 0.95, True, 3)
         # haunch and hind paw tucked under
         s.brush(t([(-160, -16), (-128, 0), (-112, 30), (-118, 50)]), 2.4 * k, INK, 0.8)
-        paw = t([(-100, 40), (-60, 40), (-54, 56), (-100, 58)])
-        s.path(smooth(paw), FUR)
-        s.outline(paw, 2.4 * k, INK, 0.9, True, 1)
+        paw = t([(-104, 42), (-74, 36), (-50, 44), (-48, 56), (-104, 58)])
+        s.path(smooth(paw), s.lin([(0, WHITE), (1, FURD)], 0, 0, 0, 1))
+        s.outline(paw, 2.4 * k, INK, 0.9, True, 2)
+        for dx in (-62, -54):
+            s.brush(t([(dx, 48), (dx + 2, 57)]), 1.4 * k, INK, 0.8)
         # front paws hanging over the wall edge
         for x in (62, 106):
             paw = t([(x - 18, 30), (x + 18, 30), (x + 20, 84), (x + 12, 100), (x - 12, 100), (x - 18, 84)])

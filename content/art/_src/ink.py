@@ -293,8 +293,8 @@ def bbox(pts):
 
 def brush_d(pts, w, t0=0.2, t1=0.3, wob=0.0, rng=None, n=4, minw=0.25):
     dense = catmull(pts, n) if n > 1 and len(pts) > 2 else list(pts)
-    if len(pts) == 2 and n > 1:
-        dense = catmull(pts, max(4, n))
+    if len(pts) == 2:
+        dense = catmull(pts, max(6, n))
     if len(dense) < 2:
         return ''
     L = [0.0]

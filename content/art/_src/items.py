@@ -210,7 +210,11 @@ ITEMS = {
 
 
 def build():
-    for name, fn in ITEMS.items():
+    build_only(ITEMS)
+
+
+def build_only(table):
+    for name, fn in table.items():
         s = SVG(96, 96, zlib.crc32(name.encode()) % 1000)
         fn(s, 48, 48, 0.62)
         s.save(G + name + '.svg')

@@ -202,7 +202,7 @@ def tree(s):
     trunk(s, [(40, 650), (56, 520), (40, 400), (70, 280), (120, 190), (190, 120)], 60, 18, '#6a4a34')
     s.brush([(66, 300), (20, 230), (-10, 200)], 16, '#5a3a28', 1, t0=0.02, t1=0.6)
     s.brush([(100, 230), (200, 200), (290, 150)], 14, '#5a3a28', 1, t0=0.02, t1=0.6)
-    tree_foliage(s, 150, 80, 230, 110, JADE, JADED, JADEL, 5, 16)
+    tree_foliage(s, 150, 80, 230, 110, JADE, JADED, JADEL, 5, 13)
     tree_foliage(s, 20, 190, 110, 70, JADE, JADED, JADEL, 6, 10)
     tree_foliage(s, 320, 110, 100, 50, JADE, JADED, JADEL, 7, 8)
 

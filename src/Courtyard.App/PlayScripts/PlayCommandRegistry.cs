@@ -1,4 +1,4 @@
-using System.Reflection;
+using Courtyard.Engine.Logging;
 
 namespace Courtyard.App.PlayScripts;
 
@@ -41,16 +41,20 @@ public sealed class PlayCommandRegistry
     public IEnumerable<Command> Commands => _commands.Values.OrderBy(c => c.Verb, StringComparer.Ordinal);
     public IEnumerable<Expectation> Expectations => _expectations.Values.OrderBy(e => e.Noun, StringComparer.Ordinal);
 
-    public void AddCommand(string verb, string usage, int minArgs, int maxArgs, PlayCommandHandler handler)
+    /// <summary>Adds a verb; a verb registered twice keeps its first meaning and logs an error.</summary>
+    public bool AddCommand(string verb, string usage, int minArgs, int maxArgs, PlayCommandHandler handler)
     {
-        if (!_commands.TryAdd(verb, new Command(verb, usage, minArgs, maxArgs, handler)))
-            throw new InvalidOperationException($"play command {verb} is registered twice");
+        if (_commands.TryAdd(verb, new Command(verb, usage, minArgs, maxArgs, handler))) return true;
+        Log.Error($"Play command {verb} is registered twice; the second registration is ignored");
+        return false;
     }
 
-    public void AddExpectation(string noun, string usage, int minArgs, int maxArgs, ExpectationCheck check)
+    /// <summary>Adds an expectation; a name registered twice keeps its first meaning and logs an error.</summary>
+    public bool AddExpectation(string noun, string usage, int minArgs, int maxArgs, ExpectationCheck check)
     {
-        if (!_expectations.TryAdd(noun, new Expectation(noun, usage, minArgs, maxArgs, check)))
-            throw new InvalidOperationException($"play expectation {noun} is registered twice");
+        if (_expectations.TryAdd(noun, new Expectation(noun, usage, minArgs, maxArgs, check))) return true;
+        Log.Error($"Play expectation {noun} is registered twice; the second registration is ignored");
+        return false;
     }
 
     public Command? FindCommand(string verb) => _commands.GetValueOrDefault(verb);

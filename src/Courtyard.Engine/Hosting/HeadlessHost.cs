@@ -106,14 +106,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Drags from an object's centre by a distance in world (canvas) units.</summary>
     public void Drag(SceneObject obj, Vector2 worldDelta, int steps = 10)
     {
-        var from = ScreenPointOf(obj);
-        var to = WorldToScreen(World.MainCamera != null ? World.MainCamera.ScreenToWorldPoint(from).XY() + worldDelta : Vector2.Zero);
-        if (World.MainCamera == null)
-        {
-            float scale = World.Canvases.FirstOrDefault(c => c.Object.Parent == null)?.ScaleFactor ?? 1;
-            to = from + worldDelta * scale;
-        }
-        DragScreen(from, to, steps);
+        World.Layout();
+        var r = obj.Rect.LocalRect;
+        var centre = obj.Rect.TransformPoint(new Vector3(r.Center, 0)).XY();
+        DragScreen(WorldToScreen(centre), WorldToScreen(centre + worldDelta), steps);
     }
 
     public void PressKey(Key key)

@@ -94,8 +94,12 @@ internal static class CanvasRenderer
             {
                 var c = comps[i];
                 if (!c.Enabled) continue;
-                if (c is Graphic gr) gr.Draw(ctx);
-                else if (c is ICustomDrawer d) d.Draw(ctx);
+                try
+                {
+                    if (c is Graphic gr) gr.Draw(ctx);
+                    else if (c is ICustomDrawer d) d.Draw(ctx);
+                }
+                catch (Exception ex) { Logging.Log.Exception(ex); }
             }
             var children = obj.Children;
             for (int i = 0; i < children.Count; i++) DrawTree(ctx, children[i]);

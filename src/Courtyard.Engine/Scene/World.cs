@@ -87,7 +87,8 @@ public sealed class World : IDisposable
         {
             Time.Advance(realDeltaSeconds);
             RunPosted();
-            Input.Poll();
+            try { Input.Poll(); }
+            catch (Exception ex) { BackendFailed(ex, "input"); }
             Events.Process();
             RunStarts();
             RunFixed();
@@ -100,7 +101,8 @@ public sealed class World : IDisposable
             _afterRender.Run(static c => c.OnAfterRender(), "OnAfterRender");
             _gui.Run(static c => c.OnGui(), "OnGui");
             Tasks.RunEndOfFramePhase();
-            Audio.Update(Time.UnscaledDeltaTime);
+            try { Audio.Update(Time.UnscaledDeltaTime); }
+            catch (Exception ex) { BackendFailed(ex, "audio"); }
             FlushDestroys();
             FrameEnded?.Invoke();
         }
@@ -154,6 +156,12 @@ public sealed class World : IDisposable
         }
     }
 
+    private static void BackendFailed(Exception ex, string what)
+    {
+        Log.Exception(ex);
+        Log.Error($"The {what} backend failed this frame");
+    }
+
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
@@ -192,7 +200,8 @@ public sealed class World : IDisposable
     private void Render()
     {
         CanvasRenderer.Build(this, DrawList);
-        Renderer.Render(DrawList);
+        try { Renderer.Render(DrawList); }
+        catch (Exception ex) { Log.Exception(ex); }
     }
 
     public void SetAppPaused(bool paused)

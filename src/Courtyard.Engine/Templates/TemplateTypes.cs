@@ -8,49 +8,60 @@ namespace Courtyard.Engine.Templates;
 public static class TemplateTypes
 {
     private static readonly object Gate = new();
-    private static Dictionary<string, Type>? _byName;
-    private static readonly HashSet<string> Ambiguous = new();
+    private static volatile Dictionary<string, Type>? _byName;
+    private static volatile HashSet<string> _ambiguous = new();
+    private static int _version;
     private static readonly Dictionary<string, Type> Registered = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     static TemplateTypes()
     {
-        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => { lock (Gate) _byName = null; };
+        // No lock here: the loader calls this while holding its own lock, and Build loads assemblies.
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => { Interlocked.Increment(ref _version); _byName = null; };
     }
 
     /// <summary>Adds a type explicitly (for types in assemblies not yet loaded).</summary>
     public static void Register(Type type)
     {
-        lock (Gate) { Registered[type.FullName ?? type.Name] = type; _byName = null; }
+        lock (Gate) Registered[type.FullName ?? type.Name] = type;
+        Interlocked.Increment(ref _version);
+        _byName = null;
+    }
+
+    private static Dictionary<string, Type> Map()
+    {
+        var map = _byName;
+        if (map != null) return map;
+        // Built outside any lock (reflection may load assemblies); racing builds give equal maps.
+        int version = Volatile.Read(ref _version);
+        var (built, ambiguous) = Build();
+        _ambiguous = ambiguous;
+        // An assembly that loaded during the build may be missing: then do not keep this map.
+        if (version == Volatile.Read(ref _version)) _byName = built;
+        return built;
     }
 
     public static Type? Resolve(string name, out string error)
     {
         error = "";
-        lock (Gate)
-        {
-            var map = _byName ??= Build();
-            if (map.TryGetValue(name, out var t)) return t;
-            error = Ambiguous.Contains(name)
-                ? $"component type \"{name}\" is ambiguous; use its full name"
-                : $"unknown component type \"{name}\"";
-            return null;
-        }
+        var map = Map();
+        if (map.TryGetValue(name, out var t)) return t;
+        error = _ambiguous.Contains(name)
+            ? $"component type \"{name}\" is ambiguous; use its full name"
+            : $"unknown component type \"{name}\"";
+        return null;
     }
 
     /// <summary>The name written into templates: the short name when it is unique.</summary>
     public static string NameOf(Type type)
     {
-        lock (Gate)
-        {
-            var map = _byName ??= Build();
-            return map.TryGetValue(type.Name, out var t) && t == type ? type.Name : type.FullName ?? type.Name;
-        }
+        var map = Map();
+        return map.TryGetValue(type.Name, out var t) && t == type ? type.Name : type.FullName ?? type.Name;
     }
 
-    private static Dictionary<string, Type> Build()
+    private static (Dictionary<string, Type>, HashSet<string>) Build()
     {
-        Ambiguous.Clear();
+        var ambiguous = new HashSet<string>();
         var map = new Dictionary<string, Type>(StringComparer.Ordinal);
         var all = new List<Type>();
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
@@ -62,19 +73,19 @@ public static class TemplateTypes
             foreach (var t in types)
                 if (t != null && !t.IsAbstract && typeof(Component).IsAssignableFrom(t) && !t.IsGenericTypeDefinition) all.Add(t);
         }
-        all.AddRange(Registered.Values);
+        lock (Gate) all.AddRange(Registered.Values);
         foreach (var t in all.Distinct())
         {
             if (t.FullName != null) map[t.FullName] = t;
-            if (Ambiguous.Contains(t.Name)) continue;
+            if (ambiguous.Contains(t.Name)) continue;
             if (map.TryGetValue(t.Name, out var other) && other != t && other.FullName != t.Name)
             {
                 map.Remove(t.Name);
-                Ambiguous.Add(t.Name);
+                ambiguous.Add(t.Name);
             }
             else map[t.Name] = t;
         }
-        return map;
+        return (map, ambiguous);
     }
 
     /// <summary>

@@ -73,7 +73,16 @@ public sealed class TweenManager
         {
             var t = _tweens[i];
             if (!t.IsActive) { anyDead = true; continue; }
-            if (t.IsPlaying) t.Update(t.Unscaled ? unscaledDt : dt);
+            if (t.IsPlaying)
+            {
+                try { t.Update(t.Unscaled ? unscaledDt : dt); }
+                catch (Exception ex)
+                {
+                    // A tween whose target broke must not stop the others.
+                    Logging.Log.Exception(ex);
+                    t.Kill();
+                }
+            }
             if (!t.IsActive) anyDead = true;
         }
         if (anyDead) Compact();

@@ -68,6 +68,7 @@ public sealed class LanguageManager : Component
         int language = data?.Language ?? -1;
         if (language < 1 || language > LanguageCount)
         {
+            if (language != -1) Log.Warning("Stored language " + language + " is not one of 1 to 7; choosing from the system language");
             language = GetNowLanguage();
             if (data != null) data.Language = language;
         }

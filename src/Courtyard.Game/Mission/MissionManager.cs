@@ -49,6 +49,9 @@ public sealed class MissionManager : Component
             transition.StartTask(transition.TransationCoroutine());
             ui?.SetLoadRaycast(true);
             yield return null;
+            // The old scene stays up until its still has been taken (at the end of the frame that asked
+            // for the switch, or of the next one when the switch was asked for between frames).
+            while (transition.m_PrevTex == null && transition.IsRunning) yield return null;
             preScene!.SetActive(false);
         }
         ui?.ShowBlackLoading();

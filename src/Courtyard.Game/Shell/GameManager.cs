@@ -31,9 +31,16 @@ public sealed class GameManager : Component
 
     public bool IsInitialised => InitCount > 0;
 
+    private readonly System.Diagnostics.Stopwatch _startClock = new();
+
+    /// <summary>Milliseconds from creation until every bundle was open, and until the title window was opened.</summary>
+    public long BundlesReadyMs { get; private set; } = -1;
+    public long TitleOpenedMs { get; private set; } = -1;
+
     protected override void OnCreated()
     {
         Instance = this;
+        _startClock.Start();
         GameTime.TargetFrameRate = 30;
 
         var bridge = new SceneObject(AndroidCallBack.ObjectName, World);
@@ -47,6 +54,10 @@ public sealed class GameManager : Component
         foreach (var name in Enum.GetValues<AssetBundleNames>())
             bundles.LoadAssetBundleAsync(name);
 
+        // Finding component types for templates scans every loaded assembly once; do it while the
+        // bundles are read so the UI root is built without that wait.
+        ThreadPool.QueueUserWorkItem(static _ => TemplateTypes.Resolve(nameof(UIRoot), out string _));
+
         MyAnalytics.Init();
         StartTask(WaitForLoadAllAssetBundles());
     }
@@ -54,6 +65,7 @@ public sealed class GameManager : Component
     public IEnumerator WaitForLoadAllAssetBundles()
     {
         while (AssetBundleManager.Instance.IsLoadAseetBundle) yield return null;
+        BundlesReadyMs = _startClock.ElapsedMilliseconds;
         Init();
     }
 
@@ -84,6 +96,8 @@ public sealed class GameManager : Component
         m_MissionManager.Init();
 
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
+        TitleOpenedMs = _startClock.ElapsedMilliseconds;
+        Log.Info($"bundles open after {BundlesReadyMs} ms, title window built after {TitleOpenedMs} ms");
 
         var data = GameDataManager.Instance;
         if (data.InstallTime == 0) data.InstallTime = SecondsSince1970(LocalNow());
@@ -114,6 +128,8 @@ public sealed class GameManager : Component
         m_WindowManager.CloseWindow(WindowName.Window_Bag);
         m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
+        TitleOpenedMs = _startClock.ElapsedMilliseconds;
+        Log.Info($"bundles open after {BundlesReadyMs} ms, title window built after {TitleOpenedMs} ms");
         Hud?.HideBlackScreen(true);
     }
 

@@ -26,18 +26,14 @@ public static class GameScene
         cameraObject.AddComponent<TransitionManager>();
         world.MainCamera = cameraObject.GetComponent<Camera>();
 
-        if (options.Console) ConsoleHooks.Add(world);
+        if (options.Console)
+        {
+            var console = new SceneObject("Console", world);
+            console.AddComponent<LogToScreen>();
+            console.AddComponent<FPSCounter>();
+        }
 
         var gameObject = new SceneObject(GameManagerName, world);
         return gameObject.AddComponent<GameManager>();
     }
-}
-
-/// <summary>Where the diagnostic console attaches itself to the first scene.</summary>
-public static class ConsoleHooks
-{
-    /// <summary>Set by the console code; adds its components to the first scene.</summary>
-    public static Action<World>? Install;
-
-    public static void Add(World world) => Install?.Invoke(world);
 }

@@ -10,6 +10,8 @@ namespace Courtyard.Game;
 public sealed class ProvisionalTitleWindow : WindowBase
 {
     public Text? m_StartText;
+    /// <summary>The painting, laid out 1136 × 640; scaled to cover screens of other shapes.</summary>
+    public RectBox? m_Background;
 
     public override void Init(WindowManager manager, WindowName name)
     {
@@ -20,7 +22,17 @@ public sealed class ProvisionalTitleWindow : WindowBase
     public override void Open()
     {
         base.Open();
+        CoverScreen();
         SoundManager.Instance?.PlayBGM(SoundName.bgm_mainmenu);
+    }
+
+    private void CoverScreen()
+    {
+        var canvas = UIRoot.Instance?.m_Canvas;
+        if (m_Background == null || canvas == null) return;
+        var size = canvas.Rect.Size;
+        float k = MathF.Max(size.X / UIRoot.ReferenceWidth, size.Y / UIRoot.ReferenceHeight);
+        m_Background.LocalScale = new System.Numerics.Vector3(k, k, 1);
     }
 
     public void Btn_Start()

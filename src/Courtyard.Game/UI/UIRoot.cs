@@ -82,6 +82,7 @@ public sealed class UIRoot : Component
         {
             m_MatchHeight = false;
             if (_scaler != null) _scaler.MatchWidthOrHeight = 0;
+            _canvas?.Refresh();
             return;
         }
         m_MatchHeight = true;
@@ -91,6 +92,8 @@ public sealed class UIRoot : Component
         m_FullScreenScale = new Vector3(s, s, 1);
         m_FullScreenSize = new Vector2(s * ReferenceWidth, s * ReferenceHeight);
         if (_scaler != null) _scaler.MatchWidthOrHeight = 1;
+        // Take the new scale now, so the load image is sized against the canvas it will have.
+        _canvas?.Refresh();
         m_LoadImage?.Rect.SetSize(m_FullScreenSize);
     }
 
@@ -154,8 +157,9 @@ public sealed class UIRoot : Component
     private void ShowLoading(float alpha)
     {
         if (m_LoadImage == null) return;
-        m_LoadImage.KillTweens();
+        // The kept fades are paused, never killed: they are replayed for the whole run.
         m_LoadFadeTweener?.Pause();
+        m_LoadFadeYoYoTweener?.Pause();
         m_LoadImage.Color = new Color(0, 0, 0, alpha);
         m_LoadImage.RaycastTarget = true;
         m_LoadIconGo?.SetActive(true);

@@ -4,29 +4,18 @@ namespace Courtyard.ContentBuilder.Bundling;
 
 /// <summary>
 /// The names of every asset the build will produce, by kind and bundle, known before anything is rendered.
-/// Tables, materials and templates are checked against it, so a reference to a missing asset fails the build.
+/// Tables and materials are checked against it, so a reference to a missing asset is caught.
 /// </summary>
 public sealed class AssetCatalog
 {
-    private readonly Dictionary<AssetKind, SortedSet<string>> _names = new();
-    private readonly Dictionary<(AssetKind, string), string> _bundleOf = new();
+    // Ordinal, so the description (and the fingerprints made from it) is the same on every machine.
+    private readonly SortedDictionary<(AssetKind Kind, string Name), string> _bundleOf = new(
+        Comparer<(AssetKind Kind, string Name)>.Create((a, b) => a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : string.CompareOrdinal(a.Name, b.Name)));
 
-    public void Add(string bundle, AssetKind kind, string name)
-    {
-        if (!_names.TryGetValue(kind, out var set))
-            _names[kind] = set = new SortedSet<string>(StringComparer.Ordinal);
-        set.Add(name);
-        _bundleOf[(kind, name)] = bundle;
-    }
+    public void Add(string bundle, AssetKind kind, string name) => _bundleOf[(kind, name)] = bundle;
 
-    public bool Has(AssetKind kind, string name) => _names.TryGetValue(kind, out var set) && set.Contains(name);
-
-    public string? BundleOf(AssetKind kind, string name) => _bundleOf.GetValueOrDefault((kind, name));
-
-    public IReadOnlyCollection<string> Names(AssetKind kind) =>
-        _names.TryGetValue(kind, out var set) ? set : Array.Empty<string>();
+    public bool Has(AssetKind kind, string name) => _bundleOf.ContainsKey((kind, name));
 
     /// <summary>A stable text of every name, folded into the fingerprints of bundles whose checks read the catalog.</summary>
-    public string Describe() =>
-        string.Join('\n', _names.OrderBy(k => k.Key).SelectMany(k => k.Value.Select(n => $"{k.Key}:{n}@{_bundleOf[(k.Key, n)]}")));
+    public string Describe() => string.Join('\n', _bundleOf.Select(e => $"{e.Key.Kind}:{e.Key.Name}@{e.Value}"));
 }

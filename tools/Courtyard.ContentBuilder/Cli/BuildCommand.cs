@@ -1,4 +1,5 @@
 using Courtyard.ContentBuilder.Bundling;
+using Courtyard.ContentBuilder.Sounds;
 
 namespace Courtyard.ContentBuilder.Cli;
 
@@ -57,6 +58,7 @@ public static class BuildCommand
         {
             Force = force,
             PrefabSourceFolder = Path.GetFullPath(Path.Combine(content, "..", "tools", "Courtyard.ContentBuilder", "Prefabs")),
+            Sounds = new SynthSoundSource(Path.GetFullPath(Path.Combine(content, "..", "tools", "Courtyard.Synth"))),
         };
         error = "";
         return true;

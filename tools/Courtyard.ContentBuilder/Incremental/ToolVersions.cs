@@ -4,7 +4,7 @@ namespace Courtyard.ContentBuilder.Incremental;
 
 /// <summary>
 /// Hashes of the code that shapes the output. Templates are built by code in the builder, engine and game
-/// assemblies, so any change there rebuilds "prefabs"; sounds follow the synthesiser's own assembly.
+/// assemblies, so any change there rebuilds "prefabs" (cheap); sounds follow the synthesiser's sources.
 /// </summary>
 public static class ToolVersions
 {
@@ -21,6 +21,20 @@ public static class ToolVersions
     public static string TemplateCode => TemplateCodeHash.Value;
 
     public static string Synth => SynthHash.Value;
+
+    /// <summary>Path and content of every source file of a project folder (C# files and the project file; no bin or obj).</summary>
+    public static string SourceHash(string projectFolder)
+    {
+        var fingerprint = new Fingerprint().Add("sources");
+        var files = Directory.EnumerateFiles(projectFolder, "*", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f) is ".cs" or ".csproj" or ".props" or ".targets")
+            .Select(f => (Full: f, Relative: Path.GetRelativePath(projectFolder, f).Replace('\\', '/')))
+            .Where(f => !f.Relative.StartsWith("bin/", StringComparison.Ordinal) && !f.Relative.StartsWith("obj/", StringComparison.Ordinal))
+            .OrderBy(f => f.Relative, StringComparer.Ordinal);
+        foreach (var (full, relative) in files)
+            fingerprint.AddFileContent(full, relative);
+        return fingerprint.Finish();
+    }
 
     private static Assembly ByName(string name) =>
         AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == name)

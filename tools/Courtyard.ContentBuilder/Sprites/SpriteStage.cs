@@ -15,6 +15,7 @@ public sealed class SpriteStage
 
     private readonly string _cacheFolder;
     private readonly int _parallelism;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> _used = new();
 
     public SpriteStage(string cacheFolder, int parallelism)
     {
@@ -42,7 +43,18 @@ public sealed class SpriteStage
         var bundle = new BundleContents(BundleNames.Textures);
         foreach (var asset in rendered.OfType<BundleAsset>())
             bundle.TryAdd(asset, out _);
+        PruneUnused();
         return bundle;
+    }
+
+    // Renders of drawings since edited or removed would pile up forever; only this build's are kept.
+    private void PruneUnused()
+    {
+        foreach (var file in Directory.EnumerateFiles(_cacheFolder))
+        {
+            if (!_used.ContainsKey(Path.GetFileNameWithoutExtension(file)))
+                File.Delete(file);
+        }
     }
 
     private BundleAsset? BuildOne(SpriteSource source, ContentErrors errors)
@@ -100,6 +112,7 @@ public sealed class SpriteStage
     private bool TryRenderCached(byte[] svg, out byte[] png, out float width, out float height, out string error)
     {
         string key = new Fingerprint().Add(RenderVersion).Add(Fingerprint.HashBytes(svg)).Finish();
+        _used[key] = true;
         string pngPath = Path.Combine(_cacheFolder, key + ".png");
         string sizePath = Path.Combine(_cacheFolder, key + ".size");
         if (File.Exists(pngPath) && File.Exists(sizePath) && TryReadSize(sizePath, out width, out height))

@@ -21,7 +21,8 @@ public sealed class ProvisionalTitlePrefab : IPrefabSource
         window.m_Depth = Depth.Down;
 
         var back = new SceneObject("Background", root);
-        back.Rect.Stretch();
+        back.Rect.SizeDelta = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight);
+        window.m_Background = back.Rect;
         var backImage = back.AddComponent<Image>();
         backImage.Sprite = assets.Sprite("TitleBgSpring");
         backImage.PreserveAspect = false;

@@ -24,7 +24,10 @@ public sealed class UIRootPrefab : IPrefabSource
         var ui = root.AddComponent<UIRoot>();
         ui.m_GraphicRaycast = raycaster;
 
-        var gameMask = Stretched("GameMask", root);
+        // Scenes are painted for the 1136 × 640 layout; the game mask is that area, centred, so a screen of
+        // another shape shows no scene beyond it when the title screen turns the mask on.
+        var gameMask = new SceneObject("GameMask", root);
+        gameMask.Rect.SizeDelta = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight);
         ui.m_GameMask = gameMask.AddComponent<RectMask>();
         ui.m_GameMask.Enabled = false;
         ui.m_MissionPanel = Stretched("MissionPanel", gameMask).Rect;
@@ -107,21 +110,30 @@ public sealed class UIRootPrefab : IPrefabSource
 
     private static void BuildLoading(SceneObject root, UIRoot ui, PrefabAssets assets)
     {
-        var load = new SceneObject("LoadImage", root);
-        load.Rect.SizeDelta = new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight);
+        // Stretched over the canvas, so it covers a narrow screen too; a wide one resizes it to the full-screen size.
+        var load = Stretched("LoadImage", root);
         var loadImage = load.AddComponent<Image>();
         loadImage.Color = Color.Black;
         loadImage.RaycastTarget = false;
         ui.m_LoadImage = loadImage;
 
+        // The ink ring turns over a warm lantern glow, so it reads on the black screen.
         var icon = new SceneObject("LoadingIcon", load);
         icon.Rect.AnchorMin = icon.Rect.AnchorMax = new Vector2(1, 0);
         icon.Rect.SizeDelta = new Vector2(96, 96);
         icon.Rect.AnchoredPosition = new Vector2(-90, 90);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = assets.Sprite("LoadingIcon");
-        iconImage.RaycastTarget = false;
-        icon.AddComponent<Spinner>();
+        var glow = new SceneObject("Glow", icon);
+        glow.Rect.SizeDelta = new Vector2(170, 170);
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Sprite = assets.Sprite("LanternGlow");
+        glowImage.Color = new Color(1, 1, 1, 0.6f);
+        glowImage.RaycastTarget = false;
+        var ring = new SceneObject("Ring", icon);
+        ring.Rect.Stretch();
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = assets.Sprite("LoadingIcon");
+        ringImage.RaycastTarget = false;
+        ring.AddComponent<Spinner>();
         icon.SetActive(false);
         ui.m_LoadIconGo = icon;
     }

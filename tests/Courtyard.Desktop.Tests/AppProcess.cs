@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Courtyard.Desktop.Tests;
+
+/// <summary>Runs the built game (PaintedCourtyard.dll beside the tests) as a child process.</summary>
+public static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Output, bool TimedOut);
+
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "PaintedCourtyard.dll");
+
+    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        var output = new StringBuilder();
+        using var p = new Process { StartInfo = start };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool exited = p.WaitForExit(timeoutSeconds * 1000);
+        if (!exited) { p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
+        p.WaitForExit();
+        lock (output) return new Result(exited ? p.ExitCode : -1, output.ToString(), !exited);
+    }
+
+    private static string DotnetHost()
+    {
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        return Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
+    public static string TempFolder(string purpose)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "courtyard-desktop-tests", purpose + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,118 @@
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
+using Courtyard.Game;
+
+namespace Courtyard.Game.Tests;
+
+public class StartupTests
+{
+    [Fact]
+    public void Startup_waits_for_every_bundle_then_runs_init_once_and_opens_the_title()
+    {
+        using var game = new TestGame();
+        var gm = game.Start();
+        var bundles = AssetBundleManager.Instance;
+        Assert.Equal(5, bundles.m_AssetBundleRequests.Count + bundles.m_LoadedAssetBundles.Count);
+        Assert.Equal(0, gm.InitCount);
+        while (!gm.IsInitialised)
+        {
+            game.Host.Step();
+            // Init runs only once no request is pending any more.
+            if (gm.IsInitialised) Assert.False(bundles.IsLoadAseetBundle);
+            Thread.Sleep(1);
+            Assert.True(game.World.Time.FrameCount < 5000);
+        }
+        game.Host.Step(10);
+        Assert.Equal(1, gm.InitCount);
+        Assert.Equal(5, bundles.m_LoadedAssetBundles.Count);
+        Assert.NotNull(game.World.FindByName(AndroidCallBack.ObjectName)?.GetComponent<AndroidCallBack>());
+        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
+        // Managers in their order, all on the game manager's object.
+        var order = gm.Object.Components.Select(c => c.GetType().Name).ToList();
+        string[] expected = ["AssetBundleManager", "GameDataManager", "CoroutineManager", "HttpRequestManager", "LanguageManager", "SoundManager", "IAPManager", "AdManager", "WindowManager", "MissionManager"];
+        Assert.Equal(expected, order.Where(expected.Contains).ToArray());
+        Assert.Equal(30, game.World.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Install_time_is_written_on_the_first_run_only()
+    {
+        using var game = new TestGame();
+        GameManager.LocalNow = () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
+        try
+        {
+            game.Start();
+            game.RunUntilStarted();
+            long first = GameDataManager.Instance.InstallTime;
+            Assert.Equal(GameManager.SecondsSince1970(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Local)), first);
+            Assert.Contains("\"InstallTime\":" + first, File.ReadAllText(Path.Combine(game.DataFolder, "Settings")));
+            game.Host.Dispose();
+
+            GameManager.LocalNow = () => new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Local);
+            game.Start();
+            game.RunUntilStarted();
+            Assert.Equal(first, GameDataManager.Instance.InstallTime);
+        }
+        finally { GameManager.LocalNow = static () => DateTime.Now; }
+    }
+
+    [Fact]
+    public void A_missing_bundle_still_ends_its_request_and_startup_goes_on()
+    {
+        using var game = new TestGame();
+        File.Delete(Path.Combine(game.ContentFolder, "AssetBundles", PlatformNames.Current, "sounds.bundle"));
+        using var log = new LogCapture();
+        game.Start();
+        game.RunUntilStarted();
+        Assert.True(AssetBundleManager.Instance.GetLoadedAssetBundle(AssetBundleNames.sounds, out var holder));
+        Assert.Null(holder!.m_AssetBundle);
+        Assert.Contains(log.Errors, e => e.Contains("sounds"));
+        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
+    }
+
+    [Fact]
+    public void Bundle_requests_are_shared_and_leave_the_pending_set_in_the_frame_step()
+    {
+        using var game = new TestGame();
+        game.Start();
+        var bundles = AssetBundleManager.Instance;
+        var first = bundles.LoadAssetBundleAsync(AssetBundleNames.prefabs);
+        Assert.Same(first, bundles.LoadAssetBundleAsync(AssetBundleNames.prefabs));
+        using (var log = new LogCapture())
+        {
+            Assert.Null(bundles.LoadAsset<TextAsset>(AssetBundleNames.prefabs, "UIRoot"));
+            Assert.Contains("There is no asset with name \"UIRoot\" in loadedAssetBundle prefabs", log.Errors);
+        }
+        // Done in the background, but still pending until the manager's frame step moves it.
+        SpinWait.SpinUntil(() => first!.IsDone, 5000);
+        Assert.True(bundles.IsLoadAseetBundle);
+        game.RunUntilStarted();
+        Assert.Null(bundles.LoadAssetBundleAsync(AssetBundleNames.prefabs));
+        Assert.Null(bundles.LoadAsset<TextAsset>(AssetBundleNames.gamedatas, "NoSuchTable"));
+        using (var log = new LogCapture())
+        {
+            Assert.Null(bundles.LoadLevelAsync((AssetBundleNames)42, "Level", LoadSceneMode.Additive, null));
+            Assert.Contains("There is no AssetBundle with name \"42", log.Errors);
+        }
+    }
+
+    [Fact]
+    public void An_awaited_asset_operation_calls_back_once_with_the_asset()
+    {
+        using var game = new TestGame();
+        game.Start();
+        game.RunUntilStarted();
+        var calls = new List<Asset?>();
+        var op = AssetBundleManager.Instance.LoadAssetAsync<TextAsset>(AssetBundleNames.gamedatas, "Chats", a => calls.Add(a));
+        Assert.NotNull(op);
+        GameManager.Instance.StartTask(Wrap(op!));
+        for (int i = 0; i < 2000 && calls.Count == 0; i++) { game.Host.Step(); Thread.Sleep(1); }
+        game.Host.Step(5);
+        Assert.Single(calls);
+        Assert.Equal("Chats", calls[0]!.Name);
+        Assert.Equal("Chats", op!.GetAsset<TextAsset>()!.Name);
+        Assert.Null(op.GetAsset<Sprite>());
+    }
+
+    private static System.Collections.IEnumerator Wrap(LoadOperationBase op) { yield return op; }
+}
