@@ -43,6 +43,9 @@ public sealed class PlayFrameBySprites : Component
     /// <summary>How many runs have ended by using up their passes.</summary>
     public int EndCount { get; private set; }
 
+    /// <summary>Raised with the index of every frame shown (scripts wait on particular frames).</summary>
+    public event Action<int>? FrameShown;
+
     protected override void OnEnabled()
     {
         if (m_PlayOnEnable) Play();
@@ -77,6 +80,7 @@ public sealed class PlayFrameBySprites : Component
     {
         CurrentFrame = frame;
         if (m_MyImage != null && frame >= 0 && frame < m_SpriteList.Length) m_MyImage.Sprite = m_SpriteList[frame];
+        FrameShown?.Invoke(frame);
     }
 
     private IEnumerator AnimStart()
