@@ -119,12 +119,14 @@ public static class DevScenes
     public static readonly EngineColor MaterialBackground = new(0.5f, 0.5f, 0.5f, 1);
     /// <summary>Where the materials scene puts each material (centre; every panel is 200 × 200).</summary>
     public static readonly Vector2 CrossFadeAt = new(-400, 150), GuideHoleAt = new(-130, 150), ClipAt = new(140, 150),
-        ScratchAt = new(410, 150), ShimmerAt = new(0, -150);
+        ScratchAt = new(410, 150), ShimmerAt = new(0, -150), TargetAt = new(-400, -150),
+        LineCorner = new(450, -100), MaskAt = new(-200, -250);
+    public static readonly Vector2 MaskSize = new(100, 60);
     public const float GuideHoleRadius = 50;
 
     /// <summary>
     /// One panel per shader material of the game, each set so its effect shows at known points: a cross-fade
-    /// half way from red to blue, a guide hole in a dark layer, a particle clip that keeps the left half,
+    /// half way from red to blue, a guide hole in a dark layer, a particle clip that keeps the top-left quarter,
     /// a scratch canvas whose edited copy replaces the picture, and a shimmering picture.
     /// </summary>
     private static bool BuildMaterials(SceneObject root, DevBundles bundles, out string error)
@@ -153,7 +155,7 @@ public static class DevScenes
         var clip = Load("ParticleClip", out error);
         if (clip == null) return false;
         clip.SetFloat("_MinX", ClipAt.X - 100); clip.SetFloat("_MaxX", ClipAt.X);
-        clip.SetFloat("_MinY", ClipAt.Y - 100); clip.SetFloat("_MaxY", ClipAt.Y + 100);
+        clip.SetFloat("_MinY", ClipAt.Y); clip.SetFloat("_MaxY", ClipAt.Y + 100);
         AddImage(root, "ParticleClip", ClipAt, size, EngineColor.White).Material = clip;
 
         var scratch = Load("ScratchCanvas", out error);
@@ -172,6 +174,34 @@ public static class DevScenes
         var sprite = bundles.FirstSprite(out error);
         if (sprite == null) return false;
         AddImage(root, "Shimmer", ShimmerAt, new Vector2(300, 200), EngineColor.White, sprite).Material = shimmer;
+
+        // A camera drawing into a texture (as the cross-fade captures the scene), shown on the screen:
+        // red above, blue below, the right way up.
+        var target = new RenderTexture("Capture", 200, 200);
+        var camObject = new SceneObject("CaptureCamera", root.World);
+        var cam = camObject.AddComponent<Camera>();
+        cam.TargetTexture = target;
+        var captured = new SceneObject("Captured", root.World);
+        captured.AddComponent<Canvas>().RenderCamera = cam;
+        var top = AddImage(captured, "Top", Vector2.Zero, Vector2.Zero, new EngineColor(1, 0, 0, 1));
+        top.Rect.AnchorMin = new Vector2(0, 0.5f); top.Rect.AnchorMax = Vector2.One;
+        var bottom = AddImage(captured, "Bottom", Vector2.Zero, Vector2.Zero, new EngineColor(0, 0, 1, 1));
+        bottom.Rect.AnchorMin = Vector2.Zero; bottom.Rect.AnchorMax = new Vector2(1, 0.5f);
+        var shown = new SceneObject("Target", root);
+        shown.Rect.AnchoredPosition = TargetAt;
+        shown.Rect.SizeDelta = size;
+        shown.AddComponent<RawImage>().Texture = target;
+
+        // A line strip (the spell pad's stroke) and a rectangle mask cutting a larger picture.
+        var line = new SceneObject("Stroke", root).AddComponent<LineRenderer>();
+        line.Width = 10;
+        line.Color = new EngineColor(0, 1, 1, 1);
+        line.Points.AddRange([new Vector3(LineCorner.X - 200, LineCorner.Y, 0), new Vector3(LineCorner, 0), new Vector3(LineCorner.X, LineCorner.Y - 150, 0)]);
+        var mask = new SceneObject("Mask", root);
+        mask.Rect.AnchoredPosition = MaskAt;
+        mask.Rect.SizeDelta = MaskSize;
+        mask.AddComponent<RectMask>();
+        AddImage(mask, "Masked", Vector2.Zero, new Vector2(300, 300), new EngineColor(1, 0, 1, 1));
         return true;
     }
 

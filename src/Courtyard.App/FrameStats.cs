@@ -7,14 +7,17 @@ namespace Courtyard.App;
 public sealed class FrameStats
 {
     private readonly List<double> _workMs = new();
-    private readonly List<double> _presentMs = new();
+    private readonly List<double> _gpuWaitMs = new();
     private TimeSpan _cpuStart;
     private int _skip;
 
     public FrameStats(int warmUpFrames = 30) { _skip = warmUpFrames; }
 
-    /// <summary>One frame: the game's step with the draw-list submission, and the hand-over to the GPU (flush and swap).</summary>
-    public void Record(double workMs, double presentMs = 0)
+    /// <summary>
+    /// One frame: the game's own work (its step, with the draw list walked and the draw calls issued), and the
+    /// time spent waiting for the GPU (the screen copy and the swap; with software GL the drawing happens there).
+    /// </summary>
+    public void Record(double workMs, double gpuWaitMs = 0)
     {
         if (_skip > 0)
         {
@@ -22,7 +25,7 @@ public sealed class FrameStats
             return;
         }
         _workMs.Add(workMs);
-        _presentMs.Add(presentMs);
+        _gpuWaitMs.Add(gpuWaitMs);
     }
 
     public int Frames => _workMs.Count;
@@ -33,7 +36,7 @@ public sealed class FrameStats
         var sorted = _workMs.Order().ToArray();
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _workMs.Count;
         return $"frame stats: {sorted.Length} frames, main-thread work avg {sorted.Average():0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms, " +
-               $"max {sorted[^1]:0.00} ms; GPU flush and swap avg {_presentMs.Average():0.00} ms; process CPU (all threads, software GL included) {cpu:0.00} ms per frame; peak memory {PeakMemoryMb()} MB";
+               $"max {sorted[^1]:0.00} ms; waiting for the GPU avg {_gpuWaitMs.Average():0.00} ms; process CPU (all threads, software GL included) {cpu:0.00} ms per frame; peak memory {PeakMemoryMb()} MB";
     }
 
     /// <summary>Peak resident memory (VmHWM) in MB, or the working-set peak where /proc is missing.</summary>

@@ -25,6 +25,7 @@ public sealed class GameRun : IPlayHost
     private bool _firstFrameLogged;
     private int _exitCode;
     private FrameStats? _stats;
+    private int _titleFrame = -1;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -118,7 +119,8 @@ public sealed class GameRun : IPlayHost
             World.Step(DesktopWindow.FrameSeconds);
             double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
-            _stats?.Record(stepMs, sw.Elapsed.TotalMilliseconds - stepMs);
+            double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
+            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
         }
         int code = Finish();
@@ -154,6 +156,7 @@ public sealed class GameRun : IPlayHost
         if (name != WindowName.Window_Start) return;
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
         Log.Info($"title screen after {SinceProcessStartMs} ms");
+        _titleFrame = World.Time.FrameCount;
     }
 
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
@@ -173,8 +176,12 @@ public sealed class GameRun : IPlayHost
         }
     }
 
-    /// <summary>The game's title needs its bundles and first fades; developer scenes are ready at once.</summary>
-    private int StartupScreenshotFrame() => _options.Scene != null ? 3 : 45;
+    /// <summary>
+    /// Developer scenes are ready at once; the game is shot a second after its title window opened (its fades
+    /// have run by then), or after ten seconds if the title never comes.
+    /// </summary>
+    private int StartupScreenshotFrame() =>
+        _options.Scene != null ? 3 : _titleFrame >= 0 ? _titleFrame + World.Time.TargetFrameRate : 10 * World.Time.TargetFrameRate;
 
     private bool Finished()
     {

@@ -31,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; false with a reason when there is no display.</summary>
     public bool Open(WindowSettings settings, out string error)
     {
-        error = "";
+        if (!DisplayProbe.CanOpenWindow(out error)) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);

@@ -63,7 +63,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public VoiceId Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (_silent != null) return _silent.Play(clip, volume, pitch, loop);
-        var data = Prepare(clip);
+        var data = Prepare(clip, stream: loop);
         var v = new Voice { Loop = loop, Volume = volume, Pitch = pitch };
         if (loop)
         {
@@ -89,28 +89,37 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static float Pitch(float p) => Math.Clamp(MathF.Abs(p), 0.05f, 4f);
 
-    private ClipData Prepare(AudioClip clip)
+    /// <summary>A clip's device copies, made on first use: a decoded sound for one-shots, a WAV image for streams.</summary>
+    private ClipData Prepare(AudioClip clip, bool stream)
     {
-        if (_clips.TryGetValue(clip, out var data)) return data;
-        data = new ClipData();
-        fixed (short* samples = clip.Samples)
+        if (!_clips.TryGetValue(clip, out var data))
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.FrameCount, // the frame count, despite the name
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = samples,
-            };
-            data.Sound = Raylib.LoadSoundFromWave(wave); // copies the samples
+            data = new ClipData();
+            _clips[clip] = data;
         }
-        // Streams read their file as they play, so the WAV image lives in native memory for the whole run.
-        var wav = WavCodec.Encode(clip.Samples, clip.Channels, clip.SampleRate);
-        data.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(data.Wav, wav.Length));
-        data.WavLength = wav.Length;
-        _clips[clip] = data;
+        if (!stream && data.Sound.FrameCount == 0)
+        {
+            fixed (short* samples = clip.Samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)clip.FrameCount, // the frame count, despite the name
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = samples,
+                };
+                data.Sound = Raylib.LoadSoundFromWave(wave); // copies the samples
+            }
+        }
+        if (stream && data.Wav == null)
+        {
+            // Streams read their file as they play, so the WAV image lives in native memory for the whole run.
+            var wav = WavCodec.Encode(clip.Samples, clip.Channels, clip.SampleRate);
+            data.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data.Wav, wav.Length));
+            data.WavLength = wav.Length;
+        }
         return data;
     }
 
@@ -216,8 +225,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         foreach (var d in _clips.Values)
         {
-            Raylib.UnloadSound(d.Sound);
-            NativeMemory.Free(d.Wav);
+            if (d.Sound.FrameCount != 0) Raylib.UnloadSound(d.Sound);
+            if (d.Wav != null) NativeMemory.Free(d.Wav);
         }
         _clips.Clear();
         Raylib.CloseAudioDevice();

@@ -30,18 +30,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _activeMaterialVersion;
     private int _targetWidth, _targetHeight;
     private bool _inTextureMode;
+    // The screen is drawn into its own target and copied to the window at the end of the frame: a frame in
+    // which the camera draws only into a texture (the cross-fade's capture) then keeps the last picture
+    // instead of flashing black.
+    private RenderTexture2D _screen;
+    private int _screenWidth, _screenHeight;
     private bool _activeMainFlip;
     private Vector2[] _linePoints = new Vector2[64];
 
     /// <summary>Updated by the host every frame from the main camera.</summary>
     public ViewInfo View { get; set; } = new() { PixelsPerUnit = 1 };
     public int FramesRendered { get; private set; }
+    /// <summary>Milliseconds the last frame spent walking the draw list and issuing draw calls.</summary>
+    public double LastSubmitMs { get; private set; }
+    /// <summary>Milliseconds the last frame spent copying the screen target (the GPU catching up shows here).</summary>
+    public double LastCopyMs { get; private set; }
+    private readonly System.Diagnostics.Stopwatch _watch = new();
     public int LastQuadCount { get; private set; }
 
     public void Render(DrawList list)
     {
-        _targetWidth = Raylib.GetScreenWidth();
-        _targetHeight = Raylib.GetScreenHeight();
+        _watch.Restart();
+        EnsureScreenTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _targetWidth = _screenWidth;
+        _targetHeight = _screenHeight;
         Rlgl.DisableBackfaceCulling(); // mirrored images arrive with their corners swapped
         _clips.Clear();
         int quads = 0;
@@ -63,24 +75,57 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         UseMaterial(null, null);
         if (_clips.Count > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_inTextureMode) { Raylib.EndTextureMode(); _inTextureMode = false; }
-        Rlgl.DrawRenderBatchActive();
+        LastSubmitMs = _watch.Elapsed.TotalMilliseconds;
+        PresentScreenTarget();
+        LastCopyMs = _watch.Elapsed.TotalMilliseconds - LastSubmitMs;
+        _textures.EndFrame();
         LastQuadCount = quads;
         FramesRendered++;
     }
 
     // ---------------- targets and clips ----------------
 
+    private void EnsureScreenTarget(int w, int h)
+    {
+        w = Math.Max(1, w); h = Math.Max(1, h);
+        if (_screen.Id != 0 && w == _screenWidth && h == _screenHeight) return;
+        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
+        _screen = Raylib.LoadRenderTexture(w, h);
+        _screenWidth = w; _screenHeight = h;
+        Raylib.BeginTextureMode(_screen);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the screen target to the window as it is (no blending, so its alpha cannot darken it).</summary>
+    private void PresentScreenTarget()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(_screen.Texture, new Rectangle(0, 0, _screenWidth, -_screenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     private void BeginTarget(in DrawCommand c)
     {
         UseMaterial(null, null);
+        if (_inTextureMode) Raylib.EndTextureMode();
         if (c.Target != null)
         {
             var gpu = _textures.Get(c.Target);
             Raylib.BeginTextureMode(gpu.Target);
-            _inTextureMode = true;
             _targetWidth = gpu.Width; _targetHeight = gpu.Height;
-            Rlgl.DisableBackfaceCulling();
         }
+        else
+        {
+            Raylib.BeginTextureMode(_screen);
+            _targetWidth = _screenWidth; _targetHeight = _screenHeight;
+        }
+        _inTextureMode = true;
+        Rlgl.DisableBackfaceCulling();
+        // The engine gives each target its camera: shaders that work in world space need it.
+        if (c.Size > 0) View = new ViewInfo { CameraCenter = c.P0, PixelsPerUnit = c.Size };
         if (c.Color.A > 0) Raylib.ClearBackground(ToRaylib(c.Color));
     }
 
@@ -92,8 +137,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Raylib.EndTextureMode();
             _inTextureMode = false;
-            _targetWidth = Raylib.GetScreenWidth();
-            _targetHeight = Raylib.GetScreenHeight();
         }
     }
 
@@ -263,6 +306,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
         _glyphs.Dispose();
         _shaders.Dispose();
         _textures.Dispose();

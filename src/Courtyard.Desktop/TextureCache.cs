@@ -24,7 +24,25 @@ internal sealed class GpuTexture
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly List<GpuTexture> _all = new();
+    private const int SweepEveryFrames = 300;
+    // Weak, so a texture the game has dropped can be collected; its GPU copy is freed at the next sweep.
+    private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _all = new();
+    private int _framesToSweep = SweepEveryFrames;
+
+    public int Count => _all.Count;
+
+    /// <summary>Called once per frame on the render thread: frees the GPU copies of collected textures now and then.</summary>
+    public void EndFrame()
+    {
+        if (--_framesToSweep > 0) return;
+        _framesToSweep = SweepEveryFrames;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            Release(_all[i].Gpu);
+            _all.RemoveAt(i);
+        }
+    }
 
     public GpuTexture Get(EngineTexture texture)
     {
@@ -33,7 +51,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             gpu = new GpuTexture();
             texture.BackendHandle = gpu;
-            _all.Add(gpu);
+            _all.Add((new WeakReference<EngineTexture>(texture), gpu));
         }
         if (texture is EngineRenderTexture rt) EnsureTarget(gpu, rt);
         else if (gpu.Version != texture.Version || gpu.Texture.Id == 0) Upload(gpu, texture);
@@ -99,13 +117,17 @@ internal sealed unsafe class TextureCache : IDisposable
         gpu.Width = gpu.Height = 1;
     }
 
+    private static void Release(GpuTexture g)
+    {
+        if (g.IsTarget && g.Target.Id != 0) Raylib.UnloadRenderTexture(g.Target);
+        else if (g.Texture.Id != 0) Raylib.UnloadTexture(g.Texture);
+        g.Texture = default;
+        g.Target = default;
+    }
+
     public void Dispose()
     {
-        foreach (var g in _all)
-        {
-            if (g.IsTarget && g.Target.Id != 0) Raylib.UnloadRenderTexture(g.Target);
-            else if (g.Texture.Id != 0) Raylib.UnloadTexture(g.Texture);
-        }
+        foreach (var (_, g) in _all) Release(g);
         _all.Clear();
     }
 }

@@ -57,6 +57,16 @@ public sealed class HeadlessAppTests
     }
 
     [Fact]
+    public void Without_a_reachable_display_the_app_says_so_and_exits_3_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // other systems always have a desktop
+        string dir = AppProcess.TempFolder("nodisplay");
+        var r = AppProcess.Run(["--data-dir", dir, "--exit-after", "1"], display: ":177");
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("cannot connect to the display :177; run with --headless", r.Output);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_a_bad_script_is_refused_before_start()
     {
         var help = AppProcess.Run(["--help"]);

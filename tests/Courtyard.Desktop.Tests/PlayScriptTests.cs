@@ -43,6 +43,16 @@ public sealed class PlayScriptParserTests
     }
 
     [Fact]
+    public void A_name_registered_twice_keeps_its_first_meaning()
+    {
+        var r = new PlayCommandRegistry();
+        Assert.True(r.AddCommand("nod", "nod", 0, 0, (_, _) => []));
+        Assert.False(r.AddCommand("nod", "nod N", 1, 1, (_, _) => []));
+        Assert.Null(r.Validate("nod", []));
+        Assert.Contains("usage: nod", r.Validate("nod", ["1"]));
+    }
+
+    [Fact]
     public void Quotes_keep_spaces_and_escapes()
     {
         Assert.True(PlayScript.Tokenize("type \"say \\\"hi\\\" now\" x", out var tokens, out _));

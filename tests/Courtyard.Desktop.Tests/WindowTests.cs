@@ -109,15 +109,62 @@ public sealed class WindowTests
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius - 8, 0), grey, "just inside the hole's rim");
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(DevScenes.GuideHoleRadius + 8, 0), new Color32(0, 0, 0, 255), "just outside the hole's rim");
         Expect(DevScenes.GuideHoleAt + new System.Numerics.Vector2(80, 80), new Color32(0, 0, 0, 255), "the guide's dark layer");
-        Expect(DevScenes.ClipAt - right, new Color32(255, 255, 255, 255), "inside the particle clip");
-        Expect(DevScenes.ClipAt + right, grey, "outside the particle clip");
+        var up = new System.Numerics.Vector2(0, 50);
+        Expect(DevScenes.ClipAt - right + up, new Color32(255, 255, 255, 255), "inside the particle clip (top left)");
+        Expect(DevScenes.ClipAt + right + up, grey, "right of the particle clip");
+        Expect(DevScenes.ClipAt - right - up, grey, "below the particle clip");
         Expect(DevScenes.ScratchAt - right, grey, "the scratched-away half");
         Expect(DevScenes.ScratchAt + right, new Color32(0, 255, 0, 255), "the edited copy shown instead of the picture");
+
+        Expect(DevScenes.TargetAt + up, new Color32(255, 0, 0, 255), "the upper half of a camera's texture");
+        Expect(DevScenes.TargetAt - up, new Color32(0, 0, 255, 255), "the lower half of a camera's texture");
+
+        var cyan = new Color32(0, 255, 255, 255);
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(100, 0), cyan, "the line's first segment");
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(0, 75), cyan, "the line's second segment");
+        Expect(DevScenes.LineCorner - new System.Numerics.Vector2(100, 20), grey, "beside the line");
+        Expect(DevScenes.MaskAt + DevScenes.MaskSize / 2 - new System.Numerics.Vector2(5, 5), new Color32(255, 0, 255, 255), "inside the mask");
+        Expect(DevScenes.MaskAt + new System.Numerics.Vector2(DevScenes.MaskSize.X / 2 + 10, 0), grey, "right of the mask");
+        Expect(DevScenes.MaskAt + new System.Numerics.Vector2(0, DevScenes.MaskSize.Y / 2 + 10), grey, "above the mask");
 
         var shimmer = new HashSet<Color32>();
         for (int y = -60; y <= 60; y += 4)
             for (int x = -100; x <= 100; x += 4) shimmer.Add(s.AtCanvas(DevScenes.ShimmerAt.X + x, DevScenes.ShimmerAt.Y + y));
         Assert.True(shimmer.Count > 10, "the shimmering picture did not draw");
+    }
+
+    [WindowFact]
+    public void A_script_in_the_window_drives_the_game_and_saves_its_screenshots()
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder("script");
+        string script = Path.Combine(dir, "shots.play"), shot = Path.Combine(dir, "from-script.png");
+        File.WriteAllText(script, $"frames 2\ntap 0 0\nexpect text Painted Courtyard\nscreenshot \"{shot}\"\n");
+        var r = AppProcess.Run(["--scene", "colors", "--data-dir", dir, "--play", script], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Play script shots.play finished: 4 lines", r.Output);
+        var s = Screenshot.Load(shot);
+        Assert.Equal((1136, 640), (s.Width, s.Height));
+        Assert.True(Screenshot.Near(s.AtCanvas(DevScenes.Swatches[0].Centre.X, DevScenes.Swatches[0].Centre.Y), Color32.From(DevScenes.Swatches[0].Color)));
+    }
+
+    [WindowFact]
+    public void The_game_opens_its_title_screen_in_the_window_in_the_language_asked_for()
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder("title");
+        string shot = Path.Combine(dir, "title.png");
+        var r = AppProcess.Run(["--data-dir", dir, "--language", "6", "--screenshot", shot, "--exit-after", "4"], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"title screen after \d+ ms", r.Output);
+        var s = Screenshot.Load(shot);
+        Assert.Equal((1136, 640), (s.Width, s.Height));
+        Assert.True(s.DistinctColours() > 200, "the title screen looks blank");
+        // The first run took its language from the system language the option stands for.
+        string settings = File.ReadAllText(Path.Combine(dir, "Settings"));
+        Assert.Contains("\"Language\":6", settings);
     }
 
     private static bool Lit(Color32 c) => c.R + c.G + c.B > 3 * 110;

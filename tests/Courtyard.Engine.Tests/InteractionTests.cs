@@ -300,3 +300,29 @@ public class HostDragTests
         Assert.Equal(new Vector2(110, -30), piece.Rect.AnchoredPosition);
     }
 }
+
+public class LostReleaseTests
+{
+    [Fact]
+    public void A_new_press_after_a_lost_release_ends_the_old_touch_without_a_tap()
+    {
+        using var s = new TestScene();
+        var a = s.Box("A", null, new Vector2(-200, 0), new Vector2(100, 100));
+        var b = s.Box("B", null, new Vector2(200, 0), new Vector2(100, 100));
+        var ba = a.AddComponent<Button>();
+        var bb = b.AddComponent<Button>();
+        int aClicks = 0, bClicks = 0;
+        ba.AddListener(() => aClicks++);
+        bb.AddListener(() => bClicks++);
+        var pa = s.Host.ScreenPointOf(a);
+        var pb = s.Host.ScreenPointOf(b);
+        s.Host.Input.QueuePress(new Vector2(pa.X, 640 - pa.Y));
+        s.Host.Step();
+        Assert.True(ba.IsPressed);
+        s.Host.Input.QueuePress(new Vector2(pb.X, 640 - pb.Y)); // the release of A never arrived
+        s.Host.Input.QueueRelease(new Vector2(pb.X, 640 - pb.Y));
+        s.Host.Step(2);
+        Assert.False(ba.IsPressed);
+        Assert.Equal((0, 1), (aClicks, bClicks));
+    }
+}

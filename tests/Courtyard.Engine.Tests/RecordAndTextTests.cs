@@ -132,3 +132,23 @@ public class TextTests
         Assert.Equal(0.5f, glyphs[0].Color.A, 3);
     }
 }
+
+public class LineBreakTests
+{
+    [Fact]
+    public void Closing_punctuation_never_starts_a_wrapped_line()
+    {
+        using var s = new TestScene();
+        var font = TinyFont.Load();
+        var o = new SceneObject("T", s.Canvas);
+        o.Rect.SizeDelta = new Vector2(30, 100); // three CJK characters of 10 per line
+        var t = o.AddComponent<Text>();
+        t.Font = font;
+        t.FontSize = 10;
+        t.Value = "中中中，中";
+        // "中中中" would fit, but "，" may not begin a line: the third character goes down with it.
+        var firstOnLine2 = t.Glyphs.Where(g => g.Y < t.Glyphs[0].Y).Select(g => g.Codepoint).First();
+        Assert.Equal(0x4E2D, firstOnLine2);
+        Assert.Equal(2, t.LineCount);
+    }
+}

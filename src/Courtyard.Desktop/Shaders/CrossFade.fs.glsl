@@ -18,5 +18,6 @@ void main()
     vec4 next = texture(texture0, fragTexCoord);
     vec4 prev = texture(_PrevTex, prevUv);
     float t = clamp(_Progress, 0.0, 1.0);
-    finalColor = mix(prev, next, t) * colDiffuse * fragColor;
+    // Both pictures are whole screens: opaque, whatever alpha their capture left behind.
+    finalColor = vec4(mix(prev.rgb, next.rgb, t), 1.0) * colDiffuse * fragColor;
 }

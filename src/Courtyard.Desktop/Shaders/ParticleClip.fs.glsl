@@ -14,6 +14,7 @@ out vec4 finalColor;
 void main()
 {
     float ppu = max(_View.z, 0.0001);
+    // Fragment rows count up from the bottom of the target, as world y does.
     vec2 world = _View.xy + (gl_FragCoord.xy - _TargetSize * 0.5) / ppu;
     if (world.x < _MinX || world.x > _MaxX || world.y < _MinY || world.y > _MaxY) discard;
     finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;

@@ -217,8 +217,8 @@ public abstract class Tween
         if (Duration <= 0)
         {
             // Instant tweens jump to their end state the moment they run forward.
-            int loopsDone = position >= full ? Math.Max(1, Loops) : 0;
-            ApplyAt(position > 0 || (position >= full) ? Math.Max(0, loopsDone - 1) : 0, position >= full ? 1f : 0f, old, position);
+            bool atEnd = position >= full;
+            ApplyAt(atEnd ? Math.Max(0, Loops - 1) : 0, atEnd ? 1f : 0f, old, position);
         }
         else
         {

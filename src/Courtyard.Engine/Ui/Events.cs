@@ -114,7 +114,8 @@ public sealed class EventSystem
         _raycasters.Clear();
         foreach (var canvas in _world.Canvases)
         {
-            if (!canvas.IsActiveAndEnabled) continue;
+            // A canvas inside another is walked by the outer canvas's raycaster.
+            if (!canvas.IsActiveAndEnabled || canvas.Object.Parent != null) continue;
             var rc = canvas.Object.GetComponent<GraphicRaycaster>();
             if (rc != null && rc.IsActiveAndEnabled) _raycasters.Add(rc);
         }
@@ -148,6 +149,12 @@ public sealed class EventSystem
 
     private void Press(Vector2 pos)
     {
+        // A release we never saw (focus lost mid-touch): end the old touch without a tap first.
+        if (_current != null)
+        {
+            _current.EligibleForTap = false;
+            Release(_current);
+        }
         var e = new PointerEvent { Position = pos, PressPosition = pos, Camera = _world.MainCamera };
         e.PressHit = e.CurrentHit = RaycastTop(pos);
         var target = e.PressHit.Object;

@@ -64,6 +64,12 @@ public sealed class ScrollView : Component, IDragStartHandler, IDragHandler, IDr
 
     public void OnDragEnd(PointerEvent e) => _dragging = false;
 
+    protected internal override void OnDisabled()
+    {
+        _dragging = false;
+        StopMovement();
+    }
+
     protected internal override void OnLateUpdate()
     {
         if (Content == null) return;

@@ -110,6 +110,22 @@ public sealed class TextLayout
 
     private static bool IsCjk(int cp) => cp >= 0x2E80 && cp <= 0x9FFF || cp >= 0xAC00 && cp <= 0xD7AF || cp >= 0xF900 && cp <= 0xFAFF || cp >= 0xFF00 && cp <= 0xFFEF || cp >= 0x20000;
 
+    /// <summary>Punctuation that must not begin a line (it stays with the character before it).</summary>
+    private static bool NoLineStart(int cp) => cp switch
+    {
+        '，' or '。' or '、' or '：' or '；' or '！' or '？' or '）' or '」' or '』' or '】' or '〉' or '》' or '”' or '’'
+            or '…' or '・' or '〕' or 'ー' or '々' or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ'
+            or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ'
+            or ',' or '.' or '!' or '?' or ';' or ':' or ')' or ']' or '}' or '%' => true,
+        _ => false,
+    };
+
+    /// <summary>Punctuation that must not end a line (it goes down with the character after it).</summary>
+    private static bool NoLineEnd(int cp) => cp is '（' or '「' or '『' or '【' or '〈' or '《' or '“' or '‘' or '(' or '[' or '{';
+
+    private bool CanBreakBefore(int i) =>
+        i > 0 && i < _runs.Count && !NoLineStart(_runs[i].Cp) && !NoLineEnd(_runs[i - 1].Cp);
+
     private void BreakLines(IReadOnlyList<Font> fonts, float maxWidth)
     {
         _lines.Clear();
@@ -145,14 +161,21 @@ public sealed class TextLayout
                 }
                 else
                 {
-                    _lines.Add((lineStart, i, width));
-                    lineStart = i; width = 0;
+                    // No break point: cut here, but never leave closing punctuation at a line start.
+                    int cut = i;
+                    if (!CanBreakBefore(cut) && cut - 1 > lineStart) cut--;
+                    float w = 0;
+                    for (int k = lineStart; k < cut; k++) w += Advance(fonts, _runs[k]);
+                    _lines.Add((lineStart, cut, w));
+                    lineStart = cut;
+                    width = 0;
+                    for (int k = lineStart; k < i; k++) width += Advance(fonts, _runs[k]);
                 }
                 lastBreak = -1;
             }
             width += adv;
-            if (r.Cp == ' ' || IsCjk(r.Cp) || r.Cp == '-') { lastBreak = i + 1; widthAtBreak = width; }
-            else if (i + 1 < _runs.Count && IsCjk(_runs[i + 1].Cp)) { lastBreak = i + 1; widthAtBreak = width; }
+            bool breakAfter = r.Cp == ' ' || r.Cp == '-' || IsCjk(r.Cp) || (i + 1 < _runs.Count && IsCjk(_runs[i + 1].Cp));
+            if (breakAfter && (r.Cp == ' ' || CanBreakBefore(i + 1))) { lastBreak = i + 1; widthAtBreak = width; }
         }
         if (lineStart < _runs.Count || _runs.Count == 0 || (_runs.Count > 0 && _runs[^1].Cp == '\n'))
             _lines.Add((lineStart, _runs.Count, width));

@@ -108,7 +108,7 @@ public sealed class MainRoomTutorial
         finger.CompleteTweens();
         finger.KillTweens();
         image.CompleteTweens();
-        var hint = new Sequence();
+        var hint = Tweens.Sequence();
         hint.Append(finger.TweenAnchoredY(200, 1));
         hint.Insert(0.5f, image.TweenFade(0, 0.5f));
         hint.SetLoops(-1, LoopType.Restart);

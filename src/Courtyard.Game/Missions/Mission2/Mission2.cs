@@ -47,7 +47,7 @@ public sealed class Mission2 : MissionBase
             int flight = Random.Shared.Next(5, 10);
             int pause = Random.Shared.Next(5, 10);
             int delay = Random.Shared.Next(1, 5);
-            var flightPath = new Sequence();
+            var flightPath = Tweens.Sequence();
             flightPath.Append(bird.TweenAnchored(new Vector2(540, height), flight).SetEase(Ease.Linear));
             flightPath.AppendInterval(pause);
             flightPath.SetDelay(delay).SetLoops(-1, LoopType.Restart).SetAutoKill(false);
@@ -89,7 +89,7 @@ public sealed class Mission2 : MissionBase
         {
             var caption = hud.m_TitleText;
             if (caption == null) { ShowFirstChapterCard(hud); return; }
-            var fade = new Sequence();
+            var fade = Tweens.Sequence();
             fade.AppendInterval(2);
             fade.Append(caption.TweenFade(0, 2));
             fade.AppendCallback(() =>

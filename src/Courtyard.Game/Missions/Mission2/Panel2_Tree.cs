@@ -59,7 +59,7 @@ public sealed class Panel2_Tree : PanelBase
     {
         var arrow = m_ArrawTrans;
         if (arrow == null) return;
-        var load = new Sequence();
+        var load = Tweens.Sequence();
         load.Append(arrow.TweenAnchoredY(-385, 0.5f));
         load.Append(arrow.TweenRotation(new Vector3(70, 0, -85), 0.5f));
         load.Insert(0.5f, arrow.TweenAnchored(new Vector2(-15, -145), 0.5f));
@@ -109,7 +109,7 @@ public sealed class Panel2_Tree : PanelBase
         SetTappable(m_ShotTrigger, false);
         m_BowImage?.Rect.TweenRotation(new Vector3(0, 0, -p.X / 70), 0.1f);
         var arrow = m_ArrawTrans;
-        var flight = new Sequence();
+        var flight = Tweens.Sequence();
         flight.Append(arrow.TweenRotation(new Vector3(p.Y / -20 + 70, 0, p.X / -17.5f - 90), 0.1f));
         flight.Append(arrow.TweenScale(0.2f, 0.2f));
         flight.Join(arrow.TweenRotation(new Vector3(85, 0, -89), 0.2f));
@@ -132,7 +132,7 @@ public sealed class Panel2_Tree : PanelBase
         m_ShotBird = true;
         m_ArrawTrans.Object.SetParent(m_BirdTrans.Object, true);
         var bird = m_BirdTrans;
-        var fall = new Sequence();
+        var fall = Tweens.Sequence();
         fall.Append(bird.TweenScale(1.5f, 0.1f).SetLoops(2, LoopType.Yoyo));
         fall.Append(bird.TweenAnchoredY(-360, 1));
         fall.Join(bird.TweenRotation(new Vector3(0, 0, -360), 2, RotateMode.AddLocal));

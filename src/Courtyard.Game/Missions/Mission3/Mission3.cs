@@ -37,7 +37,7 @@ public sealed class Mission3 : MissionBase
     private static Sequence BirdFlight(RectBox bird)
     {
         var r = Random.Shared;
-        var flight = new Sequence();
+        var flight = Tweens.Sequence();
         flight.Append(bird.TweenAnchored(new Vector2(r.Next(-316, -200), r.Next(220, 302)), 2 + r.NextSingle()).SetEase(Ease.Linear));
         flight.Append(bird.TweenAnchored(new Vector2(r.Next(230, 300), r.Next(235, 302)), 4 + r.NextSingle() * 5).SetEase(Ease.Linear));
         flight.Append(bird.TweenAnchored(new Vector2(r.Next(378, 450), 337), 1 + r.NextSingle()).SetEase(Ease.Linear));
@@ -110,7 +110,7 @@ public sealed class Mission3 : MissionBase
     {
         var shovel = m_ShovelImage;
         if (shovel == null) return;
-        var dig = new Sequence();
+        var dig = Tweens.Sequence();
         dig.Append(shovel.TweenFade(1, 0.1f));
         dig.Insert(0, shovel.Rect.TweenAnchored(new Vector2(17.4f, -174.9f), 0.25f));
         dig.Insert(0, shovel.Rect.TweenRotation(new Vector3(0, 0, 35), 0.25f));

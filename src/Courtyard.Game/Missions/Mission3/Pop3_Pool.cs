@@ -69,7 +69,7 @@ public sealed class Pop3_Pool : PopBase
         leaf.RaycastTarget = false;
         var hook = m_BroomHookImage;
         hook.Alpha = 1;
-        var pull = new Sequence();
+        var pull = Tweens.Sequence();
         pull.Append(hook.Rect.TweenAnchoredY(FloatDown, 1));
         pull.AppendCallback(() => leaf.Object.SetParent(hook.Object, true));
         pull.Append(hook.Rect.TweenAnchoredY(-238, 1));
@@ -110,7 +110,7 @@ public sealed class Pop3_Pool : PopBase
         {
             Record("M3FishFood");
             UseSelected(true);
-            var feed = new Sequence();
+            var feed = Tweens.Sequence();
             if (m_FishFoodImage != null) feed.Append(m_FishFoodImage.TweenFade(1, 1));
             feed.AppendCallback(() =>
             {

@@ -66,7 +66,7 @@ public sealed class Pop3_Wain : LockBase
         m_StarLightTweeners = new Sequence?[m_StarLights.Length];
         for (int i = 0; i < m_StarLights.Length; i++)
         {
-            var blink = new Sequence();
+            var blink = Tweens.Sequence();
             blink.Append(m_StarLightTrans[i].TweenScale(2, 0.5f));
             blink.Join(m_StarLights[i].TweenFade(0, 0.5f));
             blink.SetAutoKill(false);
@@ -158,7 +158,7 @@ public sealed class Pop3_Wain : LockBase
         m_CloseGo?.SetActive(false);
         m_WainGo?.SetActive(false);
         ShowOpenChart();
-        var reveal = new Sequence();
+        var reveal = Tweens.Sequence();
         if (m_BlackHoleTrans != null) reveal.Append(m_BlackHoleTrans.TweenScale(1, 0.5f));
         if (m_OpenTrans != null) reveal.Join(m_OpenTrans.TweenScale(1, 0.5f));
         if (m_JigsawTrans != null) reveal.Append(m_JigsawTrans.TweenScale(1, 0.5f));

@@ -118,14 +118,23 @@ public sealed class UIRootPrefab : IPrefabSource
         loadImage.RaycastTarget = false;
         ui.m_LoadImage = loadImage;
 
+        // The ink ring turns over a warm lantern glow, so it reads on the black screen.
         var icon = new SceneObject("LoadingIcon", load);
         icon.Rect.AnchorMin = icon.Rect.AnchorMax = new Vector2(1, 0);
         icon.Rect.SizeDelta = new Vector2(96, 96);
         icon.Rect.AnchoredPosition = new Vector2(-90, 90);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = assets.Sprite("LoadingIcon");
-        iconImage.RaycastTarget = false;
-        icon.AddComponent<Spinner>();
+        var glow = new SceneObject("Glow", icon);
+        glow.Rect.SizeDelta = new Vector2(170, 170);
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.Sprite = assets.Sprite("LanternGlow");
+        glowImage.Color = new Color(1, 1, 1, 0.6f);
+        glowImage.RaycastTarget = false;
+        var ring = new SceneObject("Ring", icon);
+        ring.Rect.Stretch();
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.Sprite = assets.Sprite("LoadingIcon");
+        ringImage.RaycastTarget = false;
+        ring.AddComponent<Spinner>();
         icon.SetActive(false);
         ui.m_LoadIconGo = icon;
     }
