@@ -33,7 +33,7 @@ public class RealContentTests(ITestOutputHelper output)
         // a machine busy with the other test projects does not fail it, and still catches a start-up that
         // waits for something it should load in the background.
         Assert.InRange(titleAt, 0, 3000);
-        Assert.IsType<ProvisionalTitleWindow>(WindowManager.Instance.GetWindow<WindowBase>(WindowName.Window_Start));
+        Assert.IsType<Window_Start>(WindowManager.Instance.GetWindow<WindowBase>(WindowName.Window_Start));
         Assert.NotNull(UIRoot.Instance.m_PopFrame?.Sprite);
         Assert.NotNull(UIRoot.Instance.m_LoadIconGo);
     }

@@ -151,7 +151,7 @@ public sealed class TestGame : IDisposable
         var holder = new SceneObject("holder", scratch);
         holder.SetActive(false);
         yield return ("UIRoot", TemplateBuilder.Capture(BuildUIRoot(holder)));
-        yield return ("Window_Start", TemplateBuilder.Capture(Window<ProvisionalTitleWindow>(holder, "Window_Start", Depth.Down)));
+        yield return ("Window_Start", TemplateBuilder.Capture(Window<WindowBase>(holder, "Window_Start", Depth.Down)));
         yield return ("Window_Common", TemplateBuilder.Capture(Window<TestHud>(holder, "Window_Common", Depth.Mid)));
         yield return ("Window_Bag", TemplateBuilder.Capture(Window<TestBag>(holder, "Window_Bag", Depth.Mid)));
         yield return ("Window_Chat", TemplateBuilder.Capture(Window<WindowBase>(holder, "Window_Chat", Depth.Top)));

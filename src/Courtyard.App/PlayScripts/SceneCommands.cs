@@ -29,10 +29,20 @@ public sealed class SceneCommands : IPlayCommandSet
     {
         string key = a[0];
         var candidates = new List<OperationBase>();
+        var others = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var obj in ctx.Targets.ActiveObjects())
             foreach (var op in obj.GetComponents<OperationBase>())
-                if (op.IsActiveAndEnabled && op.m_OperationName == key) candidates.Add(op);
-        if (candidates.Count == 0) { ctx.Fail($"no active hotspot has the operation key {key}"); yield break; }
+            {
+                if (!op.IsActiveAndEnabled) continue;
+                if (op.m_OperationName == key) candidates.Add(op);
+                else others.Add(op.m_OperationName);
+            }
+        if (candidates.Count == 0)
+        {
+            string known = others.Count == 0 ? "none" : string.Join(", ", others.Take(20));
+            ctx.Fail($"no active hotspot has the operation key {key} (active hotspots: {known})");
+            yield break;
+        }
         SceneObject? blocker = null;
         var touchable = candidates.FirstOrDefault(c => ctx.Targets.IsTouchable(c.Object, out blocker));
         if (touchable == null)

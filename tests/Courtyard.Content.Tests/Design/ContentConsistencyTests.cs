@@ -42,7 +42,7 @@ public sealed class ContentConsistencyTests
             .Concat(new[]
             {
                 "2016", "2028", "2029", "2036", "2040", "2043", "2044", "2051", "2053", "2058", "2059", "2060", "2063", "2066",
-                "2067", "2071", "2077", "2078", "2079",
+                "2067", "2071", "2077", "2078", "2079", "2090", "2091", "2092",
             })
             .ToArray();
 
@@ -52,12 +52,12 @@ public sealed class ContentConsistencyTests
         "135", "136", "137", "139",
     };
 
-    private static readonly HashSet<string> s_titles = new(StringComparer.Ordinal) { "110", "118", "124", "138", "140", "2063", "2078" };
+    private static readonly HashSet<string> s_titles = new(StringComparer.Ordinal) { "110", "118", "124", "138", "140", "2063", "2078", "2092" };
 
     private static readonly HashSet<string> s_windowBodies = new(StringComparer.Ordinal)
     {
         "103", "104", "106", "107", "112", "113", "114", "115", "119", "122", "123", "126", "128", "129", "141", "2058", "2059", "2060",
-        "2071", "2079",
+        "2071", "2079", "2091",
     };
 
     /// <summary>Texts that are rightly the same as the English one in another language (international words, names).</summary>

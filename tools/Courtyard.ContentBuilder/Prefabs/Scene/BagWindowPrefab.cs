@@ -89,8 +89,8 @@ public sealed class BagWindowPrefab : IPrefabSource
 
         // The dim takes the taps that miss the picture, so the scene behind stays still.
         var dim = Stretched("Dim", big);
-        var dimImage = Img(dim, assets.Sprite("DimMask"), touchable: true);
-        dimImage.Color = new Color(1, 1, 1, 0.75f);
+        var dimImage = Img(dim, null, touchable: true);
+        dimImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.6f);
         Btn(dim, bag, nameof(Window_Bag.Btn_CloseBig)).Transition = ButtonTransition.None;
 
         // Centred on the part of the screen left of the strip.

@@ -25,9 +25,9 @@ public sealed class ChatWindowPrefab : IPrefabSource
         var chat = root.AddComponent<Window_Chat>();
         chat.m_Depth = Depth.Mid;
 
-        var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var maskImage = Img(mask, assets.Sprite("DimMask"), touchable: true);
-        maskImage.Color = new Color(1, 1, 1, 0.35f);
+        var mask = Stretched("Mask", root); // the whole canvas at every aspect
+        var maskImage = Img(mask, null, touchable: true);
+        maskImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.3f);
         Btn(mask, chat, nameof(Window_Chat.Btn_ContentClick)).Transition = ButtonTransition.None;
         chat.m_MaskTrans = mask.Rect;
 

@@ -80,8 +80,8 @@ public sealed class CommonWindowPrefab : IPrefabSource
 
     private static void BuildRoomName(SceneObject root, Window_Common hud, PrefabAssets assets)
     {
-        // Centred over the part of the screen left of the bag strip.
-        var plate = Node("MissionName", root, new Vector2(-68, -42), new Vector2(280, 62), new Vector2(0.5f, 1));
+        // Centred between the gold plate and the bag strip, so the longest names clear both.
+        var plate = Node("MissionName", root, new Vector2(100, -42), new Vector2(280, 62), new Vector2(0.5f, 1));
         var plateImage = Img(plate, assets.Sprite("RoomNamePlate"), sliced: true);
         plateImage.Alpha = 0;
         hud.m_MissionNameBg = plateImage;
@@ -100,7 +100,8 @@ public sealed class CommonWindowPrefab : IPrefabSource
 
     private static void BuildFloating(SceneObject root, Window_Common hud, PrefabAssets assets)
     {
-        var plate = Node("Floating", root, new Vector2(-68, 120), new Vector2(360, 64), new Vector2(0.5f, 0));
+        // Low on the screen, below the large-picture frame, so an item's name never covers its picture.
+        var plate = Node("Floating", root, new Vector2(-68, 42), new Vector2(360, 64), new Vector2(0.5f, 0));
         Img(plate, assets.Sprite("FloatingPlate"), sliced: true);
         plate.SetActive(false);
         hud.m_FloatingGo = plate;
@@ -111,7 +112,7 @@ public sealed class CommonWindowPrefab : IPrefabSource
     private static void BuildBlackLayer(SceneObject root, Window_Common hud, PrefabAssets assets)
     {
         // Starts opaque: the black tween is rewound to this start whenever the screen goes black at once.
-        var black = Node("BlackScreen", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
+        var black = Stretched("BlackScreen", root); // covers the corners' buttons at every aspect
         var blackImage = Img(black, null);
         blackImage.Color = Color.Black;
         hud.m_ScreenImage = blackImage;

@@ -26,9 +26,9 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         var cw = root.AddComponent<Window_CW>();
         cw.m_Depth = Depth.Top;
 
-        var mask = Node("Mask", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var maskImage = Img(mask, assets.Sprite("DimMask"), touchable: true);
-        maskImage.Color = new Color(1, 1, 1, 0.7f);
+        var mask = Stretched("Mask", root); // the whole canvas at every aspect
+        var maskImage = Img(mask, null, touchable: true);
+        maskImage.Color = new Color(0.05f, 0.04f, 0.03f, 0.55f);
         cw.m_Mask = maskImage;
         cw.m_MaskTrans = mask.Rect;
 

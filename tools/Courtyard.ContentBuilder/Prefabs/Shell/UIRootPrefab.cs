@@ -41,6 +41,7 @@ public sealed class UIRootPrefab : IPrefabSource
 
         BuildFloating(root, ui, assets);
         BuildLoading(root, ui, assets);
+        ui.m_Guide = Title.GuideLayer.Build(root, assets);
         return root;
     }
 
