@@ -53,6 +53,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Starts a frame: window keys, size and focus go to the world; drawing begins.</summary>
     public void BeginFrame(World world, RaylibRenderBackend renderer)
     {
+        RaylibKeys.Refresh();
         HandleWindowKeys();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
@@ -116,10 +117,10 @@ public sealed class DesktopWindow : IDisposable
 
     private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        bool alt = RaylibKeys.AltHeld;
+        if (RaylibKeys.WasPressed(KeyboardKey.F11) || (alt && RaylibKeys.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (RaylibKeys.WasPressed(KeyboardKey.F12))
             RequestScreenshot(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
