@@ -54,6 +54,45 @@ public sealed class WindowKeyTests
         }
     }
 
+    [XdotoolFact]
+    public void Losing_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    {
+        Assert.True(_display.Display != null, _display.Problem);
+        var gameOut = new StringBuilder();
+        var otherOut = new StringBuilder();
+        using var game = AppProcess.Start(["--data-dir", AppProcess.TempFolder("focus"), "--exit-after", "60"], _display.Display!, gameOut);
+        Process? other = null;
+        try
+        {
+            string gameWindow = WaitFor(() => Windows().FirstOrDefault(), "the game's window");
+            WaitFor(() => Contains(gameOut, "title screen after") ? "" : null, "the title screen");
+            Xdotool("windowfocus", "--sync", gameWindow);
+            // Another window takes the focus, then the player comes back.
+            other = AppProcess.Start(["--scene", "colors", "--data-dir", AppProcess.TempFolder("focus-other"), "--exit-after", "60"], _display.Display!, otherOut);
+            string otherWindow = WaitFor(() => Windows().FirstOrDefault(w => w != gameWindow), "the other window");
+            Xdotool("windowfocus", "--sync", otherWindow);
+            WaitFor(() => Contains(gameOut, "App paused") ? "" : null, "the game to pause");
+            Assert.DoesNotContain("App resumed", Text(gameOut));
+            Xdotool("windowfocus", "--sync", gameWindow);
+            WaitFor(() => Contains(gameOut, "App resumed") ? "" : null, "the game to resume");
+        }
+        finally
+        {
+            foreach (var p in new[] { game, other })
+            {
+                if (p == null) continue;
+                if (!p.HasExited) p.Kill();
+                p.WaitForExit(10_000);
+            }
+            other?.Dispose();
+            _out.WriteLine(Text(gameOut));
+        }
+    }
+
+    private string[] Windows() => Xdotool("search", "--name", "^Painted Courtyard$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    private static string Text(StringBuilder sb) { lock (sb) return sb.ToString(); }
+    private static bool Contains(StringBuilder sb, string s) => Text(sb).Contains(s, StringComparison.Ordinal);
+
     /// <summary>Presses F12 until a new screenshot of the wanted size appears (the window may still be settling).</summary>
     private Screenshot ShotAfter(string window, string dir, int before, Func<Screenshot, bool> wanted)
     {
