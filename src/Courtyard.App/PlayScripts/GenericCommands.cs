@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Courtyard.Engine;
 using Courtyard.Engine.Ui;
 
@@ -52,7 +51,7 @@ public sealed class GenericCommands : IPlayCommandSet
         var candidates = new List<Button>();
         foreach (var obj in ctx.Targets.ActiveObjects())
             foreach (var b in obj.GetComponents<Button>())
-                if (b.IsActiveAndEnabled && b.Interactable && ButtonHandlers.Calls(b, handler)) candidates.Add(b);
+                if (b.IsActiveAndEnabled && b.Interactable && b.CallsMethod(handler)) candidates.Add(b);
         if (candidates.Count == 0) { ctx.Fail($"no active, interactable button calls {handler}"); yield break; }
         SceneObject? blocker = null;
         var touchable = candidates.FirstOrDefault(b => ctx.Targets.IsTouchable(b.Object, out blocker));
@@ -184,16 +183,3 @@ public sealed class GenericCommands : IPlayCommandSet
     }
 }
 
-/// <summary>Which methods a button calls: template calls by name, and code listeners by their method's name.</summary>
-internal static class ButtonHandlers
-{
-    private static readonly FieldInfo? Listeners = typeof(Button).GetField("_listeners", BindingFlags.Instance | BindingFlags.NonPublic);
-
-    public static bool Calls(Button button, string handler)
-    {
-        foreach (var c in button.Calls) if (c.Method == handler) return true;
-        if (Listeners?.GetValue(button) is List<Action> actions)
-            foreach (var a in actions) if (a.Method.Name == handler) return true;
-        return false;
-    }
-}

@@ -52,6 +52,14 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
     public void RemoveListener(Action a) => _listeners.Remove(a);
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>True when a tap calls a method of that name, whether added in code or stored in the template.</summary>
+    public bool CallsMethod(string methodName)
+    {
+        foreach (var c in Calls) if (c.Method == methodName) return true;
+        foreach (var a in _listeners) if (a.Method.Name == methodName) return true;
+        return false;
+    }
+
     private Image? Target => TargetGraphic ?? Object.GetComponent<Image>();
 
     /// <summary>False when this button or an enclosing group is switched off.</summary>
