@@ -65,7 +65,7 @@ public sealed class Mission1Prefab : IPrefabSource
 
         // ---- close-ups ----
         var vasePop = BuildVasePop(kit, root, out var paperSpot);
-        var bedPanel = BuildBedPanel(kit, root, room, vasePop, out var piece, out var pieceSpot);
+        var bedPanel = BuildBedPanel(kit, root, room, vasePop, out _, out var pieceSpot);
         var bambooPop = BuildBambooPop(kit, root, out var brushSpot);
         var tablePop = BuildTablePop(kit, root, out var tableSpots);
         room.m_PanelBed = bedPanel;
@@ -89,7 +89,7 @@ public sealed class Mission1Prefab : IPrefabSource
         room.m_ChapterLocks = new[]
         {
             Locks(),
-            Locks(Unlock(piece)),
+            Locks(),
             Locks(Unlock(orchid)),
         };
         _ = plum;
@@ -107,6 +107,13 @@ public sealed class Mission1Prefab : IPrefabSource
         piece = kit.Picture(panelGo, "Panel1_Bed_Piece", 330, 470, f, alpha: 0);
         pieceSpot = kit.Hotspot(piece, "GetJigsaw1Part1", give: new[] { "Jigsaw1Part1" }, hide: new[] { piece }, sound: "effect_pickup");
         piece.RaycastTarget = false;
+        // The torn corner turns up under the pillow once dialogue 18 has pointed at it.
+        var gate = piece.Object.AddComponent<OperationGate>();
+        gate.m_Target = piece;
+        gate.m_OperationName = "GetJigsaw1Part1";
+        gate.m_Requires = new[] { "WatchChat18" };
+        gate.m_MinChapter = 2;
+        gate.m_ShowWhenOpen = true;
         var vase = kit.Area(panelGo, "Vase", 236, 165, 96, 130, f);
         Button(vase, vasePop, nameof(PopBase.Btn_Open));
         var back = kit.Area(panelGo, "Back", 50, 320, 80, 110, f);
