@@ -268,27 +268,45 @@ internal static class SkipButton
         skip.m_Consume = Price;
         Button(plate, skip, nameof(SkipItem.Btn_Skip));
 
+        // "Skip" and its price in jade sit to the left of the round button.
+        var light = new Color(0.98f, 0.94f, 0.84f, 1);
         var label = new SceneObject("Text", go);
-        label.Rect.Stretch();
-        label.Rect.SizeDelta = new Vector2(-60, -10);
-        label.Rect.AnchoredPosition = new Vector2(-20, 0);
+        label.Rect.AnchorMin = label.Rect.AnchorMax = new Vector2(0, 0.5f);
+        label.Rect.Pivot = new Vector2(1, 0.5f);
+        label.Rect.SizeDelta = new Vector2(200, 30);
+        label.Rect.AnchoredPosition = new Vector2(-10, 12);
         var text = label.AddComponent<Text>();
         text.FontSize = 22;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = new Color(0.98f, 0.94f, 0.84f, 1);
+        text.Alignment = TextAnchor.MiddleRight;
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
+        text.VerticalOverflow = VerticalOverflow.Overflow;
+        text.Color = light;
         text.RaycastTarget = false;
+        label.AddComponent<Outline>();
         skip.m_SkipText = text;
 
         var gold = new SceneObject("Gold", go);
-        gold.Rect.AnchorMin = gold.Rect.AnchorMax = new Vector2(1, 0.5f);
-        gold.Rect.SizeDelta = new Vector2(40, 40);
-        gold.Rect.AnchoredPosition = new Vector2(-28, 0);
+        gold.Rect.AnchorMin = gold.Rect.AnchorMax = new Vector2(0, 0.5f);
+        gold.Rect.Pivot = new Vector2(1, 0.5f);
+        gold.Rect.SizeDelta = new Vector2(40, 26);
+        gold.Rect.AnchoredPosition = new Vector2(-10, -16);
         var goldText = gold.AddComponent<Text>();
-        goldText.FontSize = 24;
-        goldText.Alignment = TextAnchor.MiddleCenter;
-        goldText.Color = new Color(0.98f, 0.94f, 0.84f, 1);
+        goldText.FontSize = 22;
+        goldText.Alignment = TextAnchor.MiddleRight;
+        goldText.HorizontalOverflow = HorizontalOverflow.Overflow;
+        goldText.VerticalOverflow = VerticalOverflow.Overflow;
+        goldText.Color = light;
         goldText.RaycastTarget = false;
+        gold.AddComponent<Outline>();
         skip.m_GoldText = goldText;
+
+        var jade = new SceneObject("GoldIcon", go);
+        jade.Rect.AnchorMin = jade.Rect.AnchorMax = new Vector2(0, 0.5f);
+        jade.Rect.SizeDelta = new Vector2(26, 26);
+        jade.Rect.AnchoredPosition = new Vector2(-44, -16);
+        var jadeImage = jade.AddComponent<Image>();
+        jadeImage.Sprite = kit.Sprite("GoldIcon");
+        jadeImage.RaycastTarget = false;
         return go;
     }
 }
