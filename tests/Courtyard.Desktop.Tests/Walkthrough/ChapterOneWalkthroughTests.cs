@@ -9,6 +9,8 @@ namespace Courtyard.Desktop.Tests.Walkthrough;
 /// run of the game. Every script starts from the title screen with "continue", so each stage also proves
 /// that quitting and restarting resumes in the same scene with the same bag.
 /// </summary>
+// Runs apart from the window tests: several game processes at once would starve their frame timing.
+[Collection(DisplayCollection.Name)]
 public sealed class ChapterOneWalkthroughTests
 {
     private static string WalkthroughFolder()

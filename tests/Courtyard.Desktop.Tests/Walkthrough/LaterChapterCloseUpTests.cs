@@ -7,6 +7,8 @@ namespace Courtyard.Desktop.Tests.Walkthrough;
 /// The close-ups of the first chapter's rooms that the story reaches only later (the chess table, the tree,
 /// the bird picture, the pond), played headless from a save written as the later chapter would leave it.
 /// </summary>
+// Runs apart from the window tests: several game processes at once would starve their frame timing.
+[Collection(DisplayCollection.Name)]
 public sealed class LaterChapterCloseUpTests
 {
     private static readonly string[] SeenStory =

@@ -8,6 +8,8 @@ namespace Courtyard.Desktop.Tests.Walkthrough;
 /// seen in the inner chamber): the meeting card and dialogue 17 in the front yard, the third chapter's card
 /// and dialogue 18 in the main room, the torn corner under the pillow, dialogues 19 and 20, and chapter 3.
 /// </summary>
+// Runs apart from the window tests: several game processes at once would starve their frame timing.
+[Collection(DisplayCollection.Name)]
 public sealed class MeetingAndChapterThreeTests
 {
     private static readonly string[] Seen =
