@@ -52,6 +52,11 @@ public sealed class ChapterOneWalkthroughTests
             Assert.DoesNotContain("M3WainChart", bag);
             Assert.DoesNotContain("M3Broom", bag);
             Assert.Contains("Jigsaw2Part1", bag);
+
+            // All eighteen tutorial steps are remembered as permanent flags.
+            string purchases = File.ReadAllText(Path.Combine(data, "Purchases"));
+            for (int step = 1; step <= 18; step++)
+                Assert.Contains($"\"Guide{step}\"", purchases);
         }
         finally
         {
