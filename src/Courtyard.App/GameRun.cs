@@ -86,7 +86,9 @@ public sealed class GameRun : IPlayHost
                 if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
             }
         }
-        return Finish();
+        int code = Finish();
+        World.Dispose();
+        return code;
     }
 
     private int RunWindow(PlayScript? script, PlayCommandRegistry registry)

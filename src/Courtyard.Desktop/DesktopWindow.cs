@@ -31,7 +31,8 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; false with a reason when there is no display.</summary>
     public bool Open(WindowSettings settings, out string error)
     {
-        if (!DisplayProbe.CanOpenWindow(out error)) return false;
+        using var display = DisplayProbe.Hold(out error);
+        if (error.Length > 0) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);
@@ -52,11 +53,11 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Starts a frame: window keys, size and focus go to the world; drawing begins.</summary>
     public void BeginFrame(World world, RaylibRenderBackend renderer)
     {
+        RaylibKeys.Refresh();
         HandleWindowKeys();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
-        world.Time.TargetFrameRate = Math.Max(1, world.Time.TargetFrameRate);
-        Raylib.SetTargetFPS(Unthrottled ? 0 : world.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
@@ -116,10 +117,10 @@ public sealed class DesktopWindow : IDisposable
 
     private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        bool alt = RaylibKeys.AltHeld;
+        if (RaylibKeys.WasPressed(KeyboardKey.F11) || (alt && RaylibKeys.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (RaylibKeys.WasPressed(KeyboardKey.F12))
             RequestScreenshot(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 

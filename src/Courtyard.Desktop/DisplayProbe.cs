@@ -16,13 +16,23 @@ public static class DisplayProbe
 
     public static bool CanOpenWindow(out string reason)
     {
+        using var held = Hold(out reason);
+        return reason.Length == 0;
+    }
+
+    /// <summary>
+    /// Connects to the display and keeps the connection until disposed: a bare X server resets when its last
+    /// client leaves, so the window must be opened while this one is still connected. Empty reason = usable.
+    /// </summary>
+    public static IDisposable? Hold(out string reason)
+    {
         reason = "";
-        if (!OperatingSystem.IsLinux() || OperatingSystem.IsAndroid()) return true;
+        if (!OperatingSystem.IsLinux() || OperatingSystem.IsAndroid()) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
         {
             reason = "no display: DISPLAY is not set";
-            return false;
+            return null;
         }
         try
         {
@@ -30,15 +40,25 @@ public static class DisplayProbe
             if (display == 0)
             {
                 reason = $"cannot connect to the display {x}";
-                return false;
+                return null;
             }
-            XCloseDisplay(display);
-            return true;
+            return new Connection(display);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = "the X11 library (libX11.so.6) is not installed";
-            return false;
+            return null;
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            XCloseDisplay(_display);
+            _display = 0;
         }
     }
 }

@@ -36,9 +36,12 @@ public sealed class RaylibInputSource : IInputSource
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp != 127) frame.TypedCodepoints.Add(cp);
 
+        // Alt+Enter belongs to the window (fullscreen), not to the game's input field.
+        bool alt = RaylibKeys.AltHeld;
         foreach (var (rl, game) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(rl)) frame.KeysPressed.Add(game);
+            if (alt && game == Key.Enter) continue;
+            if (RaylibKeys.WasPressed(rl) && !frame.KeysPressed.Contains(game)) frame.KeysPressed.Add(game);
             if (Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(game);
         }
         foreach (var rl in Repeating)

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Courtyard.Desktop;
 
 namespace Courtyard.Desktop.Tests;
 
 /// <summary>
-/// An X display for window tests: the desktop's own when DISPLAY is set, otherwise an Xvfb server this
-/// test run starts on a free display number and stops at the end.
+/// An X display for window tests: the desktop's own when DISPLAY names one that answers, otherwise an Xvfb
+/// server this test run starts on a free display number and stops at the end.
 /// </summary>
 public sealed class DisplaySession : IDisposable
 {
@@ -17,26 +18,24 @@ public sealed class DisplaySession : IDisposable
     {
         if (!DisplayAvailability.CanShowWindow(out string reason)) { Problem = reason; return; }
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
-        for (int n = 90; n < 140; n++)
+        if (!string.IsNullOrEmpty(existing) && DisplayProbe.CanOpenWindow(out _)) { Display = existing; return; }
+        // -displayfd: the server picks a free display number itself and writes it once it accepts
+        // connections, so parallel test runs never race for a number. -noreset: a bare server resets when
+        // its last client leaves, and an app connecting during the reset would find no display.
+        var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo(DisplayAvailability.XvfbPath!)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                ArgumentList = { $":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" },
-            };
-            var p = Process.Start(start);
-            if (p == null) continue;
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp", "-noreset" },
+        };
+        var p = Process.Start(start);
+        if (p != null)
+        {
             p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            var line = p.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out int n) && !p.HasExited)
             {
                 _xvfb = p;
                 Display = $":{n}";
@@ -45,7 +44,7 @@ public sealed class DisplaySession : IDisposable
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
-        Problem = "Xvfb did not start on any display from :90 to :139";
+        Problem = "Xvfb did not start";
     }
 
     public void Dispose()
@@ -66,9 +65,9 @@ public static class DisplayAvailability
     {
         reason = "";
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
         if (XvfbPath != null) return true;
-        reason = "no display: DISPLAY is unset and Xvfb is not installed (.ci/run installs it)";
+        if (DisplayProbe.CanOpenWindow(out string problem)) return true;
+        reason = $"{problem}, and Xvfb is not installed (.ci/run installs it)";
         return false;
     }
 

@@ -43,7 +43,9 @@ public class LockBase : BagPopBase
     /// </summary>
     public virtual void ChargeDelete()
     {
-        if (!m_LockOpen && !string.IsNullOrEmpty(m_OpreationName)) return;
+        bool open = m_LockOpen || string.IsNullOrEmpty(m_OpreationName)
+            || (GameDataManager.Instance?.GetOpreationData(m_OpreationName) ?? false);
+        if (!open) return;
         foreach (var item in m_ItemDatas)
             if (item != null && item.m_Value != 1) return;
         m_IsDelete = true;

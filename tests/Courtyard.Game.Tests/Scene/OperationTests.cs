@@ -59,6 +59,10 @@ public sealed class OperationTests : IDisposable
         int soundsBefore = _game.Sounds.Count(s => s == "effect_opendoor");
 
         _game.Tap(Find("DoorHotspot"));
+        // The key flies from the touch point (x = -200) towards its slot on the right edge.
+        _game.Host.Step();
+        var flying = _game.Bag.Object.FindDeep("Floating")!;
+        Assert.InRange(flying.Rect.Position.X, -200, -50);
         Assert.Equal(1, _game.Data.GetMissionData("TOpenDoor", 0));
         Assert.Equal(["TKey"], _game.Bag.StripNames());
         Assert.Equal(["TKey"], _game.Data.m_BagData);

@@ -60,7 +60,7 @@ public sealed class ChatWindowPrefab : IPrefabSource
         Img(plate, assets.Sprite("ChatNamePlate"), sliced: true);
         chat.m_ChNameBgTrans = plate.Rect;
         var name = Node("Name", plate, Vector2.Zero, new Vector2(160, 40), new Vector2(0.5f, 0.5f));
-        chat.m_ChNameText = Label(name, 28, PaperLight);
+        chat.m_ChNameText = Label(name, 25, PaperLight);
 
         // The marker bobs between its place and 50 units below the holder's centre.
         var holder = Node("CursorHolder", box, new Vector2(-64, 80), new Vector2(40, 40), new Vector2(1, 0));

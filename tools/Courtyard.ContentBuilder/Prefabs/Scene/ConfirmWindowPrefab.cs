@@ -43,21 +43,21 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         Img(paper, assets.Sprite("CWScroll"), sliced: true);
         cw.m_ScroolTrans = paper.Rect;
 
-        var title = Node("Title", clip, new Vector2(0, 118), new Vector2(500, 46));
+        var title = Node("Title", clip, new Vector2(0, 128), new Vector2(500, 46));
         cw.m_CWTitleText = Label(title, 32, Ink);
-        var content = Node("Content", clip, new Vector2(0, 12), new Vector2(520, 150));
-        var body = Label(content, 26, Ink, TextAnchor.MiddleCenter, wrap: true);
-        body.LineSpacing = 1.2f;
+        var content = Node("Content", clip, new Vector2(0, 14), new Vector2(560, 190));
+        var body = Label(content, 25, Ink, TextAnchor.MiddleCenter, wrap: true);
+        body.LineSpacing = 1.15f;
         cw.m_CWContent = body;
 
-        var ok = Node("OK", clip, new Vector2(0, -118), new Vector2(260, 72));
+        var ok = Node("OK", clip, new Vector2(0, -124), new Vector2(300, 72));
         cw.m_CWOkGo = ok;
-        cw.m_CWOKText = PlateButton("Btn_OK", ok, Vector2.Zero, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
+        cw.m_CWOKText = PlateButton("Btn_OK", ok, Vector2.Zero, 300, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
 
-        var yn = Node("YesNo", clip, new Vector2(0, -118), new Vector2(500, 72));
+        var yn = Node("YesNo", clip, new Vector2(0, -124), new Vector2(540, 72));
         cw.m_CWYNGo = yn;
-        cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-125, 0), assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
-        cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(125, 0), assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
+        cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-138, 0), 264, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
+        cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(138, 0), 264, assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
 
         cw.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_CW.LeftRollerOpenX, -ClosedHalfWidth, assets);
         cw.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_CW.RightRollerOpenX, ClosedHalfWidth, assets);
@@ -74,12 +74,12 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         return roller.Rect;
     }
 
-    private static Text PlateButton(string name, SceneObject parent, Vector2 pos, Sprite? plate, Window_CW cw, string method)
+    private static Text PlateButton(string name, SceneObject parent, Vector2 pos, float width, Sprite? plate, Window_CW cw, string method)
     {
-        var button = Node(name, parent, pos, new Vector2(220, 72));
+        var button = Node(name, parent, pos, new Vector2(width, 72));
         Img(button, plate, touchable: true, sliced: true);
         Btn(button, cw, method);
         var label = Stretched("Text", button, new Vector2(24, 8));
-        return Label(label, 28, PaperLight);
+        return Label(label, 26, PaperLight);
     }
 }
