@@ -10,6 +10,28 @@ public static class AppProcess
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "PaintedCourtyard.dll");
 
+    /// <summary>Starts the app without waiting; the caller ends it (it exits by itself with --exit-after).</summary>
+    public static Process Start(IEnumerable<string> args, string display, StringBuilder output)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(AppDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        var p = new Process { StartInfo = start };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
     {
         var start = new ProcessStartInfo(DotnetHost())

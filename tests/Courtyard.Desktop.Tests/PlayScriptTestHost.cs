@@ -54,7 +54,7 @@ public sealed class PlayScriptTestHost : IPlayHost, IDisposable
 
         var windows = new SceneObject("Windows", Root);
         windows.Rect.Stretch();
-        var start = AddButton(windows, "StartButton", new Vector2(-300, 0), "Btn_Start");
+        AddButton(windows, "StartButton", new Vector2(-300, 0), "Btn_Start");
         AddButton(windows, "SettingsButton", new Vector2(300, 0), "Btn_Settings");
 
         ChatWindow = new SceneObject("Window_Chat", windows);
@@ -76,18 +76,16 @@ public sealed class PlayScriptTestHost : IPlayHost, IDisposable
         Cover.Rect.AnchoredPosition = new Vector2(300, 0);
         Cover.AddComponent<Image>();
         Cover.SetActive(false);
-        _ = start;
         World.Step(1f / 30);
     }
 
-    private SceneObject AddButton(SceneObject parent, string name, Vector2 at, string handler)
+    private void AddButton(SceneObject parent, string name, Vector2 at, string handler)
     {
         var o = new SceneObject(name, parent);
         o.Rect.SizeDelta = new Vector2(160, 80);
         o.Rect.AnchoredPosition = at;
         o.AddComponent<Image>();
         o.AddComponent<Button>().Calls.Add(new ButtonCall { Target = Handlers, Method = handler });
-        return o;
     }
 
     /// <summary>Parses and runs a script to its end (or a frame limit); returns the runner.</summary>
