@@ -104,7 +104,11 @@ public sealed class ScreenTargets
     /// <summary>True when a tap at the object's centre reaches the object (nothing drawn over it catches it).</summary>
     public bool IsTouchable(SceneObject obj, out SceneObject? blocker)
     {
-        var hit = _world.Events.RaycastTop(ScreenPointOf(obj));
+        var point = ScreenPointOf(obj);
+        var hit = _world.Events.RaycastTop(point);
+        // The tutorial guide lies over everything but hands a tap inside its hole to what is below.
+        if (hit.Object?.GetComponent<Courtyard.Game.Guide>() is { } guide && guide.ChargeEventIn(point))
+            hit = guide.HitBelow(point);
         blocker = hit.Object;
         return hit.Object != null && (hit.Object == obj || hit.Object.IsChildOf(obj));
     }

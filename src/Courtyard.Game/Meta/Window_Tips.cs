@@ -44,6 +44,8 @@ public sealed class Window_Tips : WindowBase, ITipWindow
     public Text? m_GoldText;
     public Text? m_TitleText;
     public Text? m_BuyText;
+    /// <summary>The hint level's number on the window's bookmark tab.</summary>
+    public Text? m_LevelText;
 
     // ---- run time ----
     [NonSerialized] public List<TipConsume> m_TipConsumeInfo = new();
@@ -113,6 +115,7 @@ public sealed class Window_Tips : WindowBase, ITipWindow
     public void EnterLevel(int index)
     {
         m_LevelIndex = index - 1;
+        if (m_LevelText != null) m_LevelText.Value = index.ToString(CultureInfo.InvariantCulture);
         if (m_TipItemContent != null) m_TipItemContent.AnchoredPosition = System.Numerics.Vector2.Zero;
         var prices = LevelPrices();
         int n = prices.Count;

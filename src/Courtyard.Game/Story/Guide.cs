@@ -122,7 +122,10 @@ public sealed class Guide : Component, IGuide, ITutorialGuide, ITapHandler, IDra
         return EventSystem.Send(below, data, function) != null;
     }
 
-    private SceneObject? ObjectBelow(Vector2 screenPoint)
+    private SceneObject? ObjectBelow(Vector2 screenPoint) => HitBelow(screenPoint).Object;
+
+    /// <summary>The top-most hit under a screen point that is not the guide itself.</summary>
+    public RaycastHit HitBelow(Vector2 screenPoint)
     {
         _hits.Clear();
         World.Events.RaycastAll(screenPoint, _hits);
@@ -130,9 +133,9 @@ public sealed class Guide : Component, IGuide, ITutorialGuide, ITapHandler, IDra
         {
             var o = hit.Object;
             if (o == null || o == Object || o.IsChildOf(Object)) continue;
-            return o;
+            return hit;
         }
-        return null;
+        return default;
     }
 
     public void OnDragStart(PointerEvent e)

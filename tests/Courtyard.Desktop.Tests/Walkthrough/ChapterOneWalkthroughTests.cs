@@ -9,6 +9,8 @@ namespace Courtyard.Desktop.Tests.Walkthrough;
 /// run of the game. Every script starts from the title screen with "continue", so each stage also proves
 /// that quitting and restarting resumes in the same scene with the same bag.
 /// </summary>
+// Runs apart from the window tests: several game processes at once would starve their frame timing.
+[Collection(DisplayCollection.Name)]
 public sealed class ChapterOneWalkthroughTests
 {
     private static string WalkthroughFolder()
@@ -52,6 +54,11 @@ public sealed class ChapterOneWalkthroughTests
             Assert.DoesNotContain("M3WainChart", bag);
             Assert.DoesNotContain("M3Broom", bag);
             Assert.Contains("Jigsaw2Part1", bag);
+
+            // All eighteen tutorial steps are remembered as permanent flags.
+            string purchases = File.ReadAllText(Path.Combine(data, "Purchases"));
+            for (int step = 1; step <= 18; step++)
+                Assert.Contains($"\"Guide{step}\"", purchases);
         }
         finally
         {

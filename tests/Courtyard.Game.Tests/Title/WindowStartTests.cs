@@ -200,7 +200,8 @@ public sealed class WindowStartButtonTests
         {
             floating.Value = "";
             game.Press(handler);
-            Assert.Equal("This isn’t available yet. Coming soon!", floating.Value);
+            Assert.Equal(LanguageManager.Instance.GetText(Window_Start.NotAvailableTextId), floating.Value);
+            Assert.NotEqual("", floating.Value);
         }
     }
 

@@ -150,6 +150,27 @@ public sealed class WindowTipsTests : IDisposable
     }
 
     [Fact]
+    public void The_hud_tip_button_hides_while_the_window_is_open_and_the_tab_names_the_level()
+    {
+        _game.AddMission(MissionName.Mission2);
+        _game.Press(nameof(Window_Start.Btn_Start));
+        _game.Run(1f);
+        var tipButton = Window_Common.Find()!.m_TaiChiGo!;
+        Assert.True(tipButton.ActiveSelf);
+
+        var tips = Open(6);
+        Assert.False(tipButton.ActiveSelf);
+        Assert.Equal("6", tips.m_LevelText!.Value);
+        _game.Press(nameof(WindowBase.Btn_CloseWindow));
+        Assert.False(tips.IsOpen);
+        Assert.True(tipButton.ActiveSelf);
+        // Closing it again changes nothing the HUD decided meanwhile.
+        tipButton.SetActive(false);
+        tips.Close();
+        Assert.False(tipButton.ActiveSelf);
+    }
+
+    [Fact]
     public void A_hint_without_its_pictures_cannot_be_bought()
     {
         var tips = Open(1);

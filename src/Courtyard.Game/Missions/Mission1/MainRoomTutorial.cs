@@ -26,6 +26,8 @@ public sealed class MainRoomTutorial
     /// <summary>One row of the tutorial: tested by <see cref="Check"/>, showing one guide point or a chained pair.</summary>
     public sealed record Step(string Check, Opens Opens, string? Dialogue, GuidePoint First, GuidePoint? Second = null);
 
+    private const float CloseX = 410, CloseY = 260;
+
     /// <summary>Marks where the tutorial waits for dialogue "45" (leaving the bed close-up).</summary>
     public const int BedGateIndex = 4;
 
@@ -33,20 +35,23 @@ public sealed class MainRoomTutorial
     {
         new("Guide1", Opens.Bed, "54", new("Guide1", -332, 150, 51)),
         new("Guide2", Opens.BedAndVase, null, new("Guide2", -128, 15, 50)),
-        new("Guide3", Opens.BedAndVase, "55", new("Guide3", 350, 0, 100)),
+        // Close-ups close with the button at their top right corner.
+        new("Guide3", Opens.BedAndVase, "55", new("Guide3", CloseX, CloseY, 45)),
         new("Guide4", Opens.Bed, "56", new("Guide4", -518, 0, 50)),
         // ---- from here the steps wait for "WatchChat45" ----
-        new("Guide5", Opens.Nothing, null, new("Guide5", -353, -26.5f, 36)),
+        // The bamboo pot and the table stand where this room's painting has them.
+        new("Guide5", Opens.Nothing, null, new("Guide5", 342, -80, 60)),
         new("Guide6", Opens.Bamboo, null, new("Guide6", -166, -71, 39)),
-        new("Guide7", Opens.Bamboo, null, new("Guide7", -465, 0, 100)),
-        new("Guide8", Opens.Nothing, null, new("Guide8", -335, -130, 70)),
+        new("Guide7", Opens.Bamboo, null, new("Guide7", CloseX, CloseY, 45)),
+        new("Guide8", Opens.Nothing, null, new("Guide8", 167, -170, 70)),
         new("Guide9", Opens.Table, null, new("Guide9", -280, 133, 60)),
         new("Guide11", Opens.Table, "57", new("Guide10", 505, -32, 42), new("Guide11", -150, 96, 85)),
         new("Guide13", Opens.Table, null, new("Guide12", 505, 83, 42), new("Guide13", -112, 114, 33)),
         new("Guide14", Opens.Nothing, "58", new("Guide14", -503.5f, 220, 30)),
         new("Guide16", Opens.Tips, null, new("Guide15", -448, 50, 80), new("Guide16", -150, -160, 39)),
         new("Guide17", Opens.TipPicture, null, new("Guide17", 0, 0, 250, DragStep)),
-        new("Guide18", Opens.Nothing, null, new("Guide18", -503.5f, 220, 30)),
+        // The hint window covers the tai-chi; its own close button at the top right ends the tutorial.
+        new("Guide18", Opens.Nothing, null, new("Guide18", 400, 236, 40)),
     };
 
     private readonly Mission1 _room;

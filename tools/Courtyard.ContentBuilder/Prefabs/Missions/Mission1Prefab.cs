@@ -65,7 +65,7 @@ public sealed class Mission1Prefab : IPrefabSource
 
         // ---- close-ups ----
         var vasePop = BuildVasePop(kit, root, out var paperSpot);
-        var bedPanel = BuildBedPanel(kit, root, room, vasePop, out var piece, out var pieceSpot);
+        var bedPanel = BuildBedPanel(kit, root, room, vasePop, out _, out var pieceSpot);
         var bambooPop = BuildBambooPop(kit, root, out var brushSpot);
         var tablePop = BuildTablePop(kit, root, out var tableSpots);
         room.m_PanelBed = bedPanel;
@@ -89,7 +89,7 @@ public sealed class Mission1Prefab : IPrefabSource
         room.m_ChapterLocks = new[]
         {
             Locks(),
-            Locks(Unlock(piece)),
+            Locks(),
             Locks(Unlock(orchid)),
         };
         _ = plum;
@@ -107,6 +107,13 @@ public sealed class Mission1Prefab : IPrefabSource
         piece = kit.Picture(panelGo, "Panel1_Bed_Piece", 330, 470, f, alpha: 0);
         pieceSpot = kit.Hotspot(piece, "GetJigsaw1Part1", give: new[] { "Jigsaw1Part1" }, hide: new[] { piece }, sound: "effect_pickup");
         piece.RaycastTarget = false;
+        // The torn corner turns up under the pillow once dialogue 18 has pointed at it.
+        var gate = piece.Object.AddComponent<OperationGate>();
+        gate.m_Target = piece;
+        gate.m_OperationName = "GetJigsaw1Part1";
+        gate.m_Requires = new[] { "WatchChat18" };
+        gate.m_MinChapter = 2;
+        gate.m_ShowWhenOpen = true;
         var vase = kit.Area(panelGo, "Vase", 236, 165, 96, 130, f);
         Button(vase, vasePop, nameof(PopBase.Btn_Open));
         var back = kit.Area(panelGo, "Back", 50, 320, 80, 110, f);
@@ -261,27 +268,45 @@ internal static class SkipButton
         skip.m_Consume = Price;
         Button(plate, skip, nameof(SkipItem.Btn_Skip));
 
+        // "Skip" and its price in jade sit to the left of the round button.
+        var light = new Color(0.98f, 0.94f, 0.84f, 1);
         var label = new SceneObject("Text", go);
-        label.Rect.Stretch();
-        label.Rect.SizeDelta = new Vector2(-60, -10);
-        label.Rect.AnchoredPosition = new Vector2(-20, 0);
+        label.Rect.AnchorMin = label.Rect.AnchorMax = new Vector2(0, 0.5f);
+        label.Rect.Pivot = new Vector2(1, 0.5f);
+        label.Rect.SizeDelta = new Vector2(200, 30);
+        label.Rect.AnchoredPosition = new Vector2(-10, 12);
         var text = label.AddComponent<Text>();
         text.FontSize = 22;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = new Color(0.98f, 0.94f, 0.84f, 1);
+        text.Alignment = TextAnchor.MiddleRight;
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
+        text.VerticalOverflow = VerticalOverflow.Overflow;
+        text.Color = light;
         text.RaycastTarget = false;
+        label.AddComponent<Outline>();
         skip.m_SkipText = text;
 
         var gold = new SceneObject("Gold", go);
-        gold.Rect.AnchorMin = gold.Rect.AnchorMax = new Vector2(1, 0.5f);
-        gold.Rect.SizeDelta = new Vector2(40, 40);
-        gold.Rect.AnchoredPosition = new Vector2(-28, 0);
+        gold.Rect.AnchorMin = gold.Rect.AnchorMax = new Vector2(0, 0.5f);
+        gold.Rect.Pivot = new Vector2(1, 0.5f);
+        gold.Rect.SizeDelta = new Vector2(40, 26);
+        gold.Rect.AnchoredPosition = new Vector2(-10, -16);
         var goldText = gold.AddComponent<Text>();
-        goldText.FontSize = 24;
-        goldText.Alignment = TextAnchor.MiddleCenter;
-        goldText.Color = new Color(0.98f, 0.94f, 0.84f, 1);
+        goldText.FontSize = 22;
+        goldText.Alignment = TextAnchor.MiddleRight;
+        goldText.HorizontalOverflow = HorizontalOverflow.Overflow;
+        goldText.VerticalOverflow = VerticalOverflow.Overflow;
+        goldText.Color = light;
         goldText.RaycastTarget = false;
+        gold.AddComponent<Outline>();
         skip.m_GoldText = goldText;
+
+        var jade = new SceneObject("GoldIcon", go);
+        jade.Rect.AnchorMin = jade.Rect.AnchorMax = new Vector2(0, 0.5f);
+        jade.Rect.SizeDelta = new Vector2(26, 26);
+        jade.Rect.AnchoredPosition = new Vector2(-44, -16);
+        var jadeImage = jade.AddComponent<Image>();
+        jadeImage.Sprite = kit.Sprite("GoldIcon");
+        jadeImage.RaycastTarget = false;
         return go;
     }
 }

@@ -32,8 +32,10 @@ public sealed class UIRootPrefab : IPrefabSource
         ui.m_GameMask.Enabled = false;
         ui.m_MissionPanel = Stretched("MissionPanel", gameMask).Rect;
 
-        var down = Stretched("WindowsDown", root);
+        // Close-ups open under the window layers: the bag and the HUD stay in reach while one is open
+        // (an item is selected in the bag and used inside the close-up).
         var pops = BuildPops(root, ui, assets);
+        var down = Stretched("WindowsDown", root);
         var mid = Stretched("WindowsMid", root);
         var top = Stretched("WindowsTop", root);
         ui.m_WindowPanels = [down.Rect, mid.Rect, top.Rect];

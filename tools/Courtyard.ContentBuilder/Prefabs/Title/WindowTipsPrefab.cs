@@ -6,8 +6,10 @@ using Courtyard.Game;
 namespace Courtyard.ContentBuilder.Prefabs.Title;
 
 /// <summary>
-/// The hint window on its silk frame: the heading, the grid of hint covers with their jade prices, the
-/// player's jade and the shop button; and the picture panel, a tall hint picture that scrolls.
+/// The hint window on its silk frame: a bookmark tab with the hint level, the heading, the grid of hint
+/// covers with their jade prices, the player's jade and the shop button; and the picture panel, a tall
+/// hint picture that scrolls. The first-play tutorial points at the level tab (-448, 50), at the jade
+/// count (-150, -160) and drags the picture around (0, 0), all in canvas units.
 /// </summary>
 public sealed class WindowTipsPrefab : IPrefabSource
 {
@@ -24,6 +26,10 @@ public sealed class WindowTipsPrefab : IPrefabSource
         var dim = TitleParts.Stretched("Mask", root).AddComponent<Image>();
         dim.Sprite = assets.Sprite("DimMask");
         dim.Color = new Color(1, 1, 1, 0.8f);
+        // The level tab is drawn first so the frame covers its inner half, like a bookmark.
+        var tab = TitleParts.Picture("LevelTab", root, assets, "HintTabOn", new Vector2(-448, 50));
+        var level = TitleParts.Box("Level", tab.Object, new Vector2(-24, 2), new Vector2(56, 48));
+        window.m_LevelText = TitleParts.Label("Text", level, 30, TitleParts.PaperLight);
         var frame = TitleParts.Picture("Frame", root, assets, "HintFrame", new Vector2(0, -6), touchable: true);
         frame.Rect.SizeDelta = new Vector2(900, 560);
 
@@ -46,20 +52,23 @@ public sealed class WindowTipsPrefab : IPrefabSource
         var panel = TitleParts.Stretched("SelectionPanel", frame);
         window.m_SelectionPanel = panel;
 
-        var scroll = Scroll("List", panel, new Vector2(0, 10), new Vector2(740, 346), out var content);
-        content.Rect.SizeDelta = new Vector2(740, 346);
-        content.AddComponent<TipGrid>();
+        var scroll = Scroll("List", panel, new Vector2(0, 6), new Vector2(640, 300), out var content);
+        content.Rect.SizeDelta = new Vector2(640, 300);
+        var grid = content.AddComponent<TipGrid>();
+        grid.m_CellSize = new Vector2(180, 120);
+        grid.m_Spacing = new Vector2(24, 20);
+        grid.m_Top = 20;
         window.m_TipItemContent = content.Rect;
         window.m_TipItemPrefab = BuildEntry(content, window, assets);
         _ = scroll;
 
-        var gold = TitleParts.Picture("GoldIcon", panel, assets, "GoldIcon", new Vector2(-318, -222));
-        gold.Rect.SizeDelta = new Vector2(48, 48);
-        var count = TitleParts.Box("Gold", panel, new Vector2(-236, -222), new Vector2(110, 48));
+        var gold = TitleParts.Picture("GoldIcon", panel, assets, "GoldIcon", new Vector2(-208, -179));
+        gold.Rect.SizeDelta = new Vector2(44, 44);
+        var count = TitleParts.Box("Gold", panel, new Vector2(-140, -179), new Vector2(90, 44));
         window.m_GoldText = TitleParts.Label("Text", count, 30, TitleParts.Ink, TextAnchor.MiddleLeft);
 
-        var buy = TitleParts.Picture("Btn_OpenBuy", panel, assets, "BtnPlateJade", new Vector2(272, -222), touchable: true);
-        buy.Rect.SizeDelta = new Vector2(220, 64);
+        var buy = TitleParts.Picture("Btn_OpenBuy", panel, assets, "BtnPlateJade", new Vector2(230, -179), touchable: true);
+        buy.Rect.SizeDelta = new Vector2(220, 60);
         TitleParts.Call(buy.Object, window, nameof(Window_Tips.Btn_OpenBuy)).TargetGraphic = buy;
         window.m_BuyText = TitleParts.Label("Text", buy.Object, 26, TitleParts.PaperLight);
         window.m_BuyText.Rect.SizeDelta = new Vector2(-24, 0);
@@ -68,17 +77,17 @@ public sealed class WindowTipsPrefab : IPrefabSource
     /// <summary>One hint entry, kept inactive as the copy source of the list.</summary>
     private static SceneObject BuildEntry(SceneObject content, Window_Tips window, PrefabAssets assets)
     {
-        var entry = TitleParts.Box("TipItemPrefab", content, Vector2.Zero, new Vector2(210, 150));
+        var entry = TitleParts.Box("TipItemPrefab", content, Vector2.Zero, new Vector2(180, 120));
         var item = entry.AddComponent<TipItem>();
         var cover = TitleParts.Picture("Cover", entry, assets, "HintCoverLock", Vector2.Zero, touchable: true);
-        cover.Rect.SizeDelta = new Vector2(210, 140);
+        cover.Rect.SizeDelta = new Vector2(180, 120);
         item.m_Image = cover;
         item.m_Button = cover.Object.AddComponent<Button>();
         item.m_Button.TargetGraphic = cover;
 
-        var badge = TitleParts.Picture("GoldBg", entry, assets, "HintPriceBadge", new Vector2(62, -58));
+        var badge = TitleParts.Picture("GoldBg", entry, assets, "HintPriceBadge", new Vector2(52, -48));
         item.m_GoldBg = badge;
-        var price = TitleParts.Box("Price", entry, new Vector2(76, -58), new Vector2(44, 40));
+        var price = TitleParts.Box("Price", entry, new Vector2(66, -48), new Vector2(44, 40));
         item.m_ConsumeText = TitleParts.Label("Text", price, 26, TitleParts.PaperLight);
         entry.SetActive(false);
         return entry;
@@ -88,15 +97,15 @@ public sealed class WindowTipsPrefab : IPrefabSource
     {
         var panel = TitleParts.Stretched("TipPanel", frame);
         window.m_TipPanel = panel;
-        Scroll("Picture", panel, new Vector2(0, -16), new Vector2(720, 400), out var content);
-        content.Rect.SizeDelta = new Vector2(680, 400);
+        Scroll("Picture", panel, new Vector2(0, -36), new Vector2(700, 380), out var content);
+        content.Rect.SizeDelta = new Vector2(660, 380);
         window.m_TipPicContent = content.Rect;
 
         var picture = new SceneObject("TipImage", content);
         picture.Rect.AnchorMin = new Vector2(0, 1);
         picture.Rect.AnchorMax = new Vector2(1, 1);
         picture.Rect.Pivot = new Vector2(0.5f, 1);
-        picture.Rect.SizeDelta = new Vector2(0, 400);
+        picture.Rect.SizeDelta = new Vector2(0, 380);
         var image = picture.AddComponent<Image>();
         image.RaycastTarget = false;
         window.m_TipImage = image;
