@@ -313,7 +313,7 @@ def table_box():
         s.save(G + 'M6TableBox_Block%d.svg' % i)
         meta(G + 'M6TableBox_Block%d.json' % i, [0.5, 0.5])
     for j, cx in enumerate(SLOT_X):
-        place(GRP, 'M6TableBox_Slot%d' % j, 'M6TableBox_Bg', cx, 240, 'block slot %d in the painting (Block0 = trunk, Block1 = moon, Block2 = blossom, Block3 = twig)' % j)
+        place(GRP, 'M6TableBox_Slot%d' % j, 'M6TableBox_Bg', cx, 320, 'block slot %d in the painting (Block0 = trunk, Block1 = moon, Block2 = blossom, Block3 = twig)' % j)
     for i in range(4):
         w = int(M1.STRIP_STEP * 8)
         s = SVG(w, 34, 680 + i)
