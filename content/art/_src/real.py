@@ -11,7 +11,7 @@ import ink as _ink
 
 FADED = {
     'VERM': '#8a4a3a', 'VERML': '#a0604c', 'JADE': '#6a7470', 'JADED': '#464e4c', 'JADEL': '#8e9690',
-    'PLASTER': '#bcab8c', 'PAPERL': '#d8ccb0', 'OCHREL': '#b89a68', 'BRICK': '#6e4a3a', 'STONE': '#9a9080',
+    'PLASTER': '#ab9d82', 'PAPERL': '#d8ccb0', 'OCHREL': '#b89a68', 'BRICK': '#6e4a3a', 'STONE': '#9a9080',
     'STONED': '#746c60', 'WHITE': '#d8d0c0',
 }
 TILE, TILE_D = FADED['JADE'], FADED['JADED']
