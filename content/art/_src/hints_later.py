@@ -470,6 +470,15 @@ def _layouts():
 
 
 def build():
+    import hints
+    saved = hints._n[0]   # embed() numbers its id prefixes; keep the count the later builds start from
+    try:
+        _build()
+    finally:
+        hints._n[0] = saved
+
+
+def _build():
     _layouts()
     level2()
     level3()
