@@ -113,6 +113,9 @@ def background():
         s.brush([(bx - 5, 300), (bx + 7, 300)], 2, INK, 0.9, n=1)
     R.stains(s, 0, 200, 262, 200, 74)
     R.cracks(s, 20, 220, 250, 380, 5, 75, 0.45)
+    # rainwater in the sink is grey, the painting table's board weathered
+    s.ell(330, 471, 88, 13, '#5a6470', 0.75)
+    s.ell(TABLE[0], TABLE[1] + 1, 64, 16, '#6a665c', 0.55)
     great_doors_ink(s)
     swap_table_marks(s, *TABLE)
     # the dead lamps under the eaves at the dream's lamp positions
@@ -125,11 +128,10 @@ def background():
     bare_tree(s)
     # gutter spouts pouring from the eaves
     for x in (350, 870):
-        s.path('M%d,150 q6,60 -4,240 l10,0 q8,-180 2,-240Z' % x, '#c8d4e0', 0.35, 1.5)
+        s.path('M%d,150 q4,60 -3,240 l4,0 q5,-180 1,-240Z' % x, '#c8d4e0', 0.3, 1)
+        s.ell(x, 392, 14, 4, '#c8d4e0', 0.35, 1.5)
     R.rain(s, 0, -30, W, H, 380, 76, 0.32)
     R.night_wash(s, W, H, 0.42)
-    # lightning-lit rim on the roof ridge (the storm light comes from the upper left)
-    s.brush([(340, 42), (880, 42)], 2, '#c8d4e0', 0.4, n=1)
     return s
 
 
