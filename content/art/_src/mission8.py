@@ -383,6 +383,20 @@ def pestle_pop():
     place(GRP, 'M8Pestle_Flower', 'M8Pestle_Bg', 390, 200, 'the flower flashes over the bowl when it is put in')
 
 
+def pale_butterfly(s, x, y, k):
+    """A butterfly painted in white lead, waiting for colour (the game tints it with the pen's colour)."""
+    for sx in (-1, 1):
+        up = [(x, y - 2 * k), (x + sx * 14 * k, y - 26 * k), (x + sx * 38 * k, y - 24 * k), (x + sx * 34 * k, y - 4 * k), (x + sx * 6 * k, y + 2 * k)]
+        lo = [(x, y + 2 * k), (x + sx * 30 * k, y + 6 * k), (x + sx * 28 * k, y + 24 * k), (x + sx * 12 * k, y + 28 * k)]
+        for w in (up, lo):
+            s.path(smooth(w), '#fbf7ee', 0.95)
+            s.outline(w, 1.8 * k, INK, 0.9, True, 2)
+        s.ell(x + sx * 24 * k, y - 14 * k, 4 * k, 4 * k, '#e8e0d0')
+    s.brush([(x, y - 12 * k), (x, y + 20 * k)], 4 * k, INK, 1, t0=0.1, t1=0.3)
+    s.brush([(x - 1, y - 12 * k), (x - 8 * k, y - 26 * k)], 1.2 * k, INK, 0.9)
+    s.brush([(x + 1, y - 12 * k), (x + 8 * k, y - 26 * k)], 1.2 * k, INK, 0.9)
+
+
 def poolbox_pop():
     s = SVG(POP_W, POP_H, 870)
     R.pop_ground(s, '#3a3a40', '#1e1e22')
@@ -411,7 +425,7 @@ def poolbox_pop():
     place(GRP, 'M8PoolBox_Lid', 'M8PoolBox_Bg', 390, 310)
     for i in range(5):
         s = SVG(90, 72, 872 + i)
-        O.butterfly(s, 45, 36, 1.5, '#f8f4ec')
+        pale_butterfly(s, 45, 36, 1.0)
         s.save(G + 'M8PoolBox_Butterfly%d.svg' % i)
         place(GRP, 'M8PoolBox_Butterfly%d' % i, 'M8PoolBox_Bg', 170 + i * 110, 130, 'drawn pale: the game tints it with the pen\'s colour')
     s = SVG(90, 150, 877)
