@@ -88,7 +88,7 @@ def hole(s, cx, cy, rx, ry, seed):
 
 
 def background():
-    s = SVG(W, H, 610)
+    s = R.BgSVG(W, H, 610)
     M1.room(s, True)
     M1.bed(s, True)
     M1.table(s, True)
@@ -111,6 +111,7 @@ def background():
     side_table(s, *RIGHT)
     R.cracks(s, 380, 60, 1000, 330, 6, 617, 0.45)
     R.night_wash(s, W, H, 0.42)
+    R.own_light(s, [(735, 480, 160), (LEFT[0], LEFT[1], 100), (RIGHT[0], RIGHT[1], 100), (471, 300, 120)], op=0.1)
     R.dust(s, 40, 560, 100, 900, 420, 618)
     return s
 

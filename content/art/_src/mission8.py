@@ -114,7 +114,7 @@ def flood(s):
 
 
 def background():
-    s = SVG(W, H, 810)
+    s = R.BgSVG(W, H, 810)
     s.rect(0, 0, W, H, '#5a5850')
     R.storm_sky(s, W, H, 200)
     title.far_roofs(s, 150, '#4a5262', 0.6, 811, '#5a5e66')
@@ -151,6 +151,7 @@ def background():
     s.rect(0, 180, W, 240, s.lin([(0, '#2a2e38', 0.35), (1, '#2a2e38', 0.15)]))
     R.rain(s, 0, -30, W, H, 380, 814, 0.32)
     R.night_wash(s, W, H, 0.4)
+    R.own_light(s, [(WELL[0], WELL[1] - 40, 150), (150, 360, 140), (330, 530, 200), (MILL[0], MILL[1], 90)], op=0.09)
     return s
 
 

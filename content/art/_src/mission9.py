@@ -58,7 +58,7 @@ def alcove(s):
 
 
 def background():
-    s = SVG(W, H, 910)
+    s = R.BgSVG(W, H, 910)
     s.rect(0, 0, W, H, '#2a2220')
     # back wall and side walls in a shallow box
     s.rect(0, 60, W, FLOOR - 60, s.lin([(0, '#8a7a60'), (1, '#6a5a48')]))
@@ -188,7 +188,8 @@ def background():
     R.puddle(s, 300, 620, 110, 12, 912)
     R.puddle(s, 1000, 610, 70, 10, 913)
     R.cracks(s, 130, 80, 1000, 420, 6, 914, 0.4)
-    R.night_wash(s, W, H, 0.46)
+    R.night_wash(s, W, H, 0.4)
+    R.own_light(s, [(576, 290, 170), (860, 265, 140), (PTABLE[0], PTABLE[1] - 40, 120), (QIN[0], QIN[1], 150), (PILLAR_X, 230, 70)], op=0.1)
     glow(s, CANDLE[0], CANDLE[1], 220, '#e2b76a', 0.22)
     glow(s, 210, 264, 120, '#e2b76a', 0.12)
     R.dust(s, 30, 200, 100, 900, 430, 915)

@@ -129,6 +129,12 @@ def puddle(s, cx, cy, rx, ry, seed, sky='#7a8698'):
     s.brush([(cx - rx * 0.8, cy + ry * 0.2), (cx - rx * 0.2, cy + ry * 0.9), (cx + rx * 0.7, cy + ry * 0.5)], 1.2, INK, 0.35)
 
 
+def own_light(s, spots, color='#e2b76a', op=0.1):
+    """A faint warm pool of light on each hotspot object, so it reads at a glance in the gloom."""
+    for x, y, r in spots:
+        glow(s, x, y, r, color, op)
+
+
 def dust(s, n, x0, y0, x1, y1, seed=5):
     r = random.Random(seed)
     for i in range(n):
@@ -139,3 +145,24 @@ def pop_ground(s, top='#4a4438', bottom='#2e2a26'):
     """A real close-up's ground: dark wet wood or stone under lantern light from the upper left."""
     s.rect(0, 0, s.w, s.h, s.lin([(0, top), (1, bottom)]))
     s.rect(0, 0, s.w, s.h, s.rad([(0, '#e2b76a', 0.22), (0.6, '#e2b76a', 0.04), (1, NIGHT, 0.35)], 0.3, 0.25, 0.9))
+
+
+class BgSVG(SVG):
+    """A room background: coordinates are written whole (small files), gradient stops keep two decimals
+    so the thin washes of the storm keep their opacities."""
+
+    def lin(self, *a, **k):
+        old = DEC[0]
+        DEC[0] = 2
+        try:
+            return SVG.lin(self, *a, **k)
+        finally:
+            DEC[0] = old
+
+    def rad(self, *a, **k):
+        old = DEC[0]
+        DEC[0] = 2
+        try:
+            return SVG.rad(self, *a, **k)
+        finally:
+            DEC[0] = old
