@@ -610,9 +610,11 @@ def sweets_box_pop():
     s.path(blob(390, 100, 160, 30, 10, 0.2), OCHREL, 0.55)
     s.save(G + 'M9Box_Lid.svg')
     place(GRP, 'M9Box_Lid', 'M9Box_Bg', 390, 240)
-    s = SVG(80, 480, 1006)
-    s.rect(0, 0, 80, 480, s.lin([(0, '#e8dcc0'), (0.5, PAPERL), (1, '#e8dcc0')], 0, 0, 1, 0))
-    for v in range(6):
+    # the wheel strip: cell v (v marks) has its centre at y = 40 + 80 v from the top; with the pivot at the
+    # strip's centre (y = 440), anchored y = v * 80 - 400 (y up) brings cell v under the window
+    s = SVG(80, 880, 1006)
+    s.rect(0, 0, 80, 880, s.lin([(0, '#e8dcc0'), (0.5, PAPERL), (1, '#e8dcc0')], 0, 0, 1, 0))
+    for v in range(11):
         cy = 40 + v * 80
         val = v % 5
         s.brush([(4, cy + 40), (76, cy + 40)], 1.4, INK, 0.6, n=1)
@@ -624,7 +626,7 @@ def sweets_box_pop():
     s.save(G + 'M9Box_Wheel.svg')
     meta(G + 'M9Box_Wheel.json', [0.5, 0.5])
     for i in range(5):
-        place(GRP, 'M9Box_Wheel%d' % i, 'M9Box_Lid', 150 + i * 120, 230, 'wheel %d behind window %d; the strip shows value v in the window when it is shifted so that its cell v (centre y = 40 + 80 v in the strip) lies at y = 230' % (i, i))
+        place(GRP, 'M9Box_Wheel%d' % i, 'M9Box_Lid', 150 + i * 120, 230, 'wheel %d behind window %d (80 x 100, clip the strip to it); pivot at the strip centre, anchored y = value * 80 - 400 relative to the window centre (y up) shows that value' % (i, i))
     for i in range(2):
         s = SVG(90, 76, 1007 + i)
         M1.jigsaw_piece(s, 45, 38, 0.8, '#d8ccb0', 'spring')
