@@ -250,6 +250,20 @@ def pool_pop():
     rock(s, 80, 50, 70, 36, 841, '#7a7264')
     for cx, cy, rr in ((600, 380, 50), (180, 400, 36)):
         s.path(blob(cx, cy, rr, rr * 0.35, 8, 0.2), '#4a4a34', 0.8)
+    # the lean-to's reflection wavering in the flood, a drowned stone lantern, wet leaves
+    s.rect(520, 0, 220, 180, '#3a2a20', 0.35, blur=6)
+    for i in range(5):
+        s.brush([(530, 40 + i * 30), (730, 44 + i * 30)], 3, '#6a7470', 0.35)
+    lan = [(640, 300), (690, 292), (700, 330), (650, 340)]
+    s.path(poly(lan), '#6a665c', 0.85)
+    s.outline(lan, 2, INK, 0.7)
+    s.ell(670, 340, 60, 8, '#2a3034', 0.6, 2)
+    r = random.Random(845)
+    for i in range(9):
+        O.leaf(s, r.uniform(60, 720), r.uniform(160, 460), r.uniform(0.25, 0.4), r.uniform(0, 360), r.choice(['#7a6040', '#5a5034', '#8a6a3a']), simple=True)
+    # the bamboo rod's tip reaching in from above
+    s.brush([(230, -10), (330, 12), (392, 26)], 6, '#8a7a50', 1, t0=0.02, t1=0.8)
+    s.brush([(230, -10), (330, 12), (392, 26)], 1.4, INK, 0.8, t0=0.05, t1=0.8)
     R.rain(s, 0, 0, POP_W, POP_H, 90, 842, 0.3)
     R.night_wash(s, POP_W, POP_H, 0.15)
     s.save(G + 'Pop8_Pool_Bg.svg')

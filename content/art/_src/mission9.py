@@ -416,8 +416,23 @@ STRING_X = [270 + i * 40 for i in range(7)]
 def qin_pops():
     s = SVG(POP_W, POP_H, 960)
     R.pop_ground(s, '#4a3424', '#2a1a12')
-    s.rect(120, 0, 540, POP_H, '#5a3a2a')
+    s.rect(120, 0, 540, POP_H, s.lin([(0, '#6a4a34'), (0.5, '#5a3a2a'), (1, '#4a2e22')], 0, 0, 1, 0))
+    r = random.Random(965)
+    for i in range(14):
+        x = 130 + i * 38 + r.uniform(-6, 6)
+        s.brush([(x, 0), (x + r.uniform(-8, 8), POP_H)], 0.9, INK, 0.25, wob=0.6)
     s.outline([(120, -4), (660, -4), (660, 484), (120, 484)], 3, INK)
+    # a brocade runner under the zither and the incense burner at the table's end
+    s.rect(190, 0, 400, POP_H, '#6a3a4a', 0.55)
+    for y in range(20, POP_H, 40):
+        s.path('M%d,%dl10,-10l10,10l-10,10Z' % (380, y), OCHREL, 0.35)
+    s.ell(705, 400, 40, 14, '#3a3430')
+    bur = [(672, 340), (738, 340), (730, 396), (680, 396)]
+    s.path(poly(bur), s.lin([(0, '#8a7a50'), (1, '#4a3a24')], 0, 0, 1, 0))
+    s.outline(bur, 2.4, INK)
+    for i in range(3):
+        s.brush([(695 + i * 10, 340), (690 + i * 12, 260), (700 + i * 8, 180)], 1.2, '#c8c0b0', 0.35, wob=0.8)
+    glow(s, 80, 80, 200, '#e2b76a', 0.18)
     R.night_wash(s, POP_W, POP_H, 0.15)
     s.save(G + 'Pop9_PlayQin_Bg.svg')
     # the zither lies along the table, head at the top; seven strings 0-6 from the left
