@@ -650,9 +650,10 @@ def fight():
         s.save(G + 'Panel7_Fight_Spell%d.svg' % i)
         meta(G + 'Panel7_Fight_Spell%d.json' % i, [0.5, 0.5])
     # life points of the wraith, one picture per life left (index = lives left - 1)
-    for i, c in enumerate(('#d83a2a', '#8a3a6a', '#2a2030')):
+    for i, c in enumerate(('#c8c0b0', '#b07ac8', '#d83a2a')):
         s = SVG(40, 48, 840 + i)
         drop = [(20, 4), (32, 26), (30, 38), (20, 44), (10, 38), (8, 26)]
+        glow(s, 20, 28, 20, c, 0.5)
         s.path(smooth(drop), c)
         s.ell(15, 30, 4, 6, WHITE, 0.35)
         s.outline(drop, 2, INK, 0.95, True, 2)
