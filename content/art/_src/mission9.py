@@ -185,6 +185,21 @@ def background():
     s.outline(ellipse_pts(650, 456, 28, 10, 10), 1.8, INK, 0.9, True, 1)
     for i in range(3):
         s.brush([(640 + i * 10, 452), (642 + i * 10, 420)], 1, '#8a7a60', 0.8, n=1)
+    # grandfather's plaque over the door (its brushwork faded past reading), cobwebs in the beams
+    s.rect(486, 82, 180, 36, '#3a2418', rx=4)
+    s.rect(492, 88, 168, 24, '#4a2e22', rx=3)
+    s.outline([(486, 82), (666, 82), (666, 118), (486, 118)], 2.4, INK, 0.9)
+    rr = random.Random(916)
+    for i in range(4):
+        x = 510 + i * 36
+        s.brush([(x, 92), (x + rr.uniform(4, 10), 100), (x - 2, 106)], 2.4, '#8a7a50', 0.6, t0=0.1, t1=0.4)
+    for cx, sx in ((140, 1), (1000, -1)):
+        for a in range(5):
+            s.brush([(cx, 74), (cx + sx * 60 * math.cos(a * 0.38), 74 + 60 * math.sin(a * 0.38))], 0.8, '#d8ccb0', 0.45, n=1)
+        for r_ in (20, 36, 52):
+            s.line('M%s,74 Q%s,%s %s,%s' % (f(cx + sx * r_), f(cx + sx * r_ * 0.8), f(74 + r_ * 0.5), f(cx + sx * r_ * 0.3), f(74 + r_ * 0.95)), '#d8ccb0', 0.7, 0.4)
+    # a leak in the roof dripping onto the floor by the zither
+    R.rain(s, 410, 74, 420, 600, 6, 917, 0.45, 0.0)
     R.puddle(s, 300, 620, 110, 12, 912)
     R.puddle(s, 1000, 610, 70, 10, 913)
     R.cracks(s, 130, 80, 1000, 420, 6, 914, 0.4)
