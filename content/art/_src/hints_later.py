@@ -287,9 +287,18 @@ def compound_plan(s, cx, cy, k, back=False):
         if kind == 'hall':
             for j in range(4):
                 s.brush(t([(x + 10, y + 14 + j * 18), (x + w - 10, y + 14 + j * 18)]), 1 * k, INKW, 0.5, n=1)
+    # moon gates between the yards, the pond and the well of the side yard, trees and bamboo
     for gx, gy in ((-110, 60), (70, 60), (0, 0), (-185, 0), (195, 0)):
         s.ell(*t([(gx, gy)])[0], 10 * k, 10 * k, VERM, 0.8)
-    s.ell(*t([(250, 110)])[0], 12 * k, 12 * k, '#2b2520')
+        s.outline(t(ellipse_pts(gx, gy, 10, 10, 8)), 1.4 * k, INK, 0.8, True, 1)
+    s.path(blob(*t([(175, 80)])[0], 40 * k, 18 * k, 10, 0.2), INDIGOL, 0.6)
+    s.outline(t(ellipse_pts(175, 80, 40, 18, 10)), 1.4 * k, INK, 0.7, True, 2)
+    s.ell(*t([(240, 100)])[0], 9 * k, 9 * k, INKW, 0.8)
+    s.outline(t(ellipse_pts(240, 100, 12, 12, 8)), 1.6 * k, INK, 0.9, True, 1)
+    for tx, ty in ((-230, 30), (-100, 100), (-40, 30), (40, 100), (140, 30), (-250, 100)):
+        s.path(blob(*t([(tx, ty)])[0], 9 * k, 7 * k, 7, 0.3), JADE, 0.7)
+    for hx, hy, w in ((-260, -110, 150), (-70, -120, 140), (120, -110, 150)):
+        s.brush(t([(hx + w / 2, hy - 4), (hx + w / 2, hy + 4)]), 2 * k, INK, 0.7, n=1)
 
 
 def level5():
