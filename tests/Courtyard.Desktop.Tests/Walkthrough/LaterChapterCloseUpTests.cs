@@ -147,4 +147,55 @@ public sealed class LaterChapterCloseUpTests
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
+    [Fact]
+    public void Star_chart_replays_a_wrong_order_and_keeps_finished_rounds_and_the_wheels_wrap_after_eight()
+    {
+        string data = AppProcess.TempFolder("closeups-locks");
+        try
+        {
+            WriteSave(data, 4, "M3WainChart", "M1Box");
+            Play(data, Start + """
+
+                await mission Mission3 10
+                wait 1.5
+                select M3WainChart
+                wait 4
+                # A wrong star is judged only when the round's length is reached; the same round blinks again.
+                tap Star0
+                tap Star6
+                tap Star4
+                tap Star2
+                wait 4
+                tap Star2
+                tap Star6
+                tap Star4
+                tap Star0
+                expect op M3WainStep 1
+                press Btn_PopClose
+                wait 0.5
+                # Reopened, the chart goes on with the second round.
+                select M3WainChart
+                wait 4.5
+                tap Star0
+                tap Star2
+                tap Star3
+                tap Star6
+                tap Star1
+                expect op M3WainStep 2
+                press Btn_PopClose
+                wait 0.5
+                # Eight taps bring a wheel of the box round to where it started.
+                select M1Box
+                wait 0.5
+                repeat 10 tap Trigger0
+                repeat 3 tap Trigger1
+                repeat 5 tap Trigger2
+                repeat 6 tap Trigger3
+                expect op OpenM1Box
+                """);
+            var missions = File.ReadAllText(Path.Combine(data, "Missions"));
+            Assert.DoesNotContain("OpenM3Wain", missions);
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
 }

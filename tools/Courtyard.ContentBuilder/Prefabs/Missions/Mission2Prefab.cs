@@ -243,6 +243,8 @@ public sealed class Mission2Prefab : IPrefabSource
         for (int i = 0; i < 3; i++)
         {
             var leaf = kit.Picture(templates, "Pop2_Tree_Leaf" + i, 390, 240, f, tappable: true);
+            // Drawn small; laid out at up to twice their drawn size so the heap hides what lies under it.
+            leaf.Rect.SizeDelta *= 2f;
             leaf.Object.AddComponent<ItemLeaves>();
             prefabs[i] = leaf.Object;
         }
