@@ -41,13 +41,7 @@ public sealed class Window_Bag : WindowBase, IBagWindow
     [NonSerialized] private readonly List<BagItem> _stripBuffer = new();
 
     /// <summary>The bag window if it has been built (no log line when it has not).</summary>
-    public static Window_Bag? Find()
-    {
-        var manager = WindowManager.Instance;
-        return manager != null && manager.HasWindow(WindowName.Window_Bag)
-            ? manager.GetWindow<Window_Bag>(WindowName.Window_Bag)
-            : null;
-    }
+    public static Window_Bag? Find() => WindowManager.Instance?.Find<Window_Bag>(WindowName.Window_Bag);
 
     public override void Init(WindowManager manager, WindowName name)
     {

@@ -57,10 +57,7 @@ public sealed class GameDataManager : Component
         {
             m_SettingData.GoldCount = value;
             SaveSetting();
-            var manager = WindowManager.Instance;
-            if (manager != null && manager.HasWindow(WindowName.Window_Common)
-                && manager.GetWindow<WindowBase>(WindowName.Window_Common) is IMissionHud hud)
-                hud.RefreshGold();
+            WindowManager.Instance?.Find<IMissionHud>(WindowName.Window_Common)?.RefreshGold();
         }
     }
 
@@ -127,10 +124,7 @@ public sealed class GameDataManager : Component
     {
         m_BagData.Clear();
         FileManager.DeleteFile(m_BagFileName);
-        var manager = WindowManager.Instance;
-        if (manager != null && manager.HasWindow(WindowName.Window_Bag)
-            && manager.GetWindow<WindowBase>(WindowName.Window_Bag) is IBagWindow bag)
-            bag.Clear();
+        WindowManager.Instance?.Find<IBagWindow>(WindowName.Window_Bag)?.Clear();
     }
 
     private void SaveBag() => Write(m_BagFileName, JsonRecords.ToJson(new SerializationList<string>(m_BagData)));

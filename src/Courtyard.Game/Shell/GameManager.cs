@@ -140,15 +140,9 @@ public sealed class GameManager : Component
         return true;
     }
 
-    private IMissionHud? Hud =>
-        m_WindowManager != null && m_WindowManager.HasWindow(WindowName.Window_Common)
-            ? m_WindowManager.GetWindow<WindowBase>(WindowName.Window_Common) as IMissionHud
-            : null;
+    private IMissionHud? Hud => m_WindowManager?.Find<IMissionHud>(WindowName.Window_Common);
 
-    private IBagWindow? Bag =>
-        m_WindowManager != null && m_WindowManager.HasWindow(WindowName.Window_Bag)
-            ? m_WindowManager.GetWindow<WindowBase>(WindowName.Window_Bag) as IBagWindow
-            : null;
+    private IBagWindow? Bag => m_WindowManager?.Find<IBagWindow>(WindowName.Window_Bag);
 
     public void EnterChapter2()
     {
