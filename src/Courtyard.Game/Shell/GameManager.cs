@@ -128,8 +128,6 @@ public sealed class GameManager : Component
         m_WindowManager.CloseWindow(WindowName.Window_Bag);
         m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
-        TitleOpenedMs = _startClock.ElapsedMilliseconds;
-        Log.Info($"bundles open after {BundlesReadyMs} ms, title window built after {TitleOpenedMs} ms");
         Hud?.HideBlackScreen(true);
     }
 
