@@ -34,6 +34,8 @@ public class ShellBehaviourTests
         string[] suffix = ["", "zh", "en", "de", "ru", "fr", "ja", "ko"];
         Assert.Equal("yes-" + suffix[language], LanguageManager.Instance.GetText(TextID.Yes));
         Assert.Equal("Sp_" + suffix[language], LanguageManager.Instance.m_SpriteDic[0]);
+        Assert.False(LanguageManager.Instance.m_SpriteDic.ContainsKey(1));
+        Assert.Equal("Sp2_" + suffix[language], LanguageManager.Instance.m_SpriteDic[2]);
     }
 
     [Fact]
