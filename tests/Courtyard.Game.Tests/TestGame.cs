@@ -117,8 +117,8 @@ public sealed class TestGame : IDisposable
         var infos = new List<BundleInfo>();
 
         var data = new BundleWriter("gamedatas");
-        data.AddText("BagItems", Table(["M3Broom", "ItemSprite", "0", ""], ["M1Paper", "ItemSprite", "2", "ItemSprite"]));
-        data.AddText("Chats", Table(["5", "c1;c2"]));
+        data.AddText("BagItems", Table(["M3Broom", "ItemSprite", "0", ""], [null!, "ItemSprite", "0", ""], ["M1Paper", "ItemSprite", "2", "ItemSprite"]));
+        data.AddText("Chats", Table(["5", "c1;c2"], ["6", null!]));
         // A row without an id (a slip in a hand-edited table) is passed over.
         data.AddText("LanguageText", Table(Langs("100", "start"), [null!, "x", "x", "x", "x", "x", "x", "x"], Langs("108", "yes")));
         data.AddText("ItemNames", Table(Langs("M3Broom", "broom")));

@@ -151,14 +151,14 @@ public sealed class GameDataManager : Component
     {
         m_BagItemDic = new Dictionary<string, string[]>();
         foreach (var row in LoadTable("BagItems"))
-            if (row.Length > 0) m_BagItemDic[row[0]] = row;
+            if (row.Length > 0 && row[0] is { } name) m_BagItemDic[name] = row;
     }
 
     public void InitChatsData()
     {
         m_ChatParagraphDic = new Dictionary<string, string[]>();
         foreach (var row in LoadTable("Chats"))
-            if (row.Length > 1) m_ChatParagraphDic[row[0]] = row[1].Split(';');
+            if (row.Length > 1 && row[0] is { } id && row[1] is { } lines) m_ChatParagraphDic[id] = lines.Split(';');
     }
 
     public void InitChatInfoData(Dictionary<string, string[]> map) => m_ChatInfoDic = map;
