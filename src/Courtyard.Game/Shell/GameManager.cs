@@ -190,10 +190,7 @@ public sealed class GameManager : Component
     {
         double seconds = (LocalNow() - new DateTime(1970, 1, 1)).TotalSeconds;
         string source = World.Platform.DeviceId + seconds.ToString("G15", CultureInfo.InvariantCulture);
-        var hash = MD5.HashData(Encoding.UTF8.GetBytes(source));
-        var sb = new StringBuilder(32);
-        foreach (byte b in hash) sb.Append(b.ToString("x2", CultureInfo.InvariantCulture));
-        return sb.ToString().PadLeft(32, '0');
+        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(source)));
     }
 
     // ---------------- per frame ----------------
