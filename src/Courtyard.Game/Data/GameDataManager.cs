@@ -220,6 +220,8 @@ public sealed class GameDataManager : Component
         foreach (var file in new[] { AppConst.MissionFile, AppConst.BagFile, AppConst.BagFile2, AppConst.PurchaseFile, AppConst.SettingFile })
             FileManager.DeleteFile(file);
         MissionManager.Instance?.Clear();
+        // The new game is the main story: a reset made during the side story must not leave its bag current.
+        m_BagFileName = AppConst.BagFile;
         m_MissionDic.Clear();
         m_BagData.Clear();
         m_PurchaseDic.Clear();
