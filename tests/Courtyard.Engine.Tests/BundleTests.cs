@@ -91,8 +91,14 @@ public class BundleTests : IDisposable
         File.WriteAllBytes(Path.Combine(_dir, "bad.bundle"), [1, 2, 3, 4]);
         var bad = AssetBundle.OpenAsync(Path.Combine(_dir, "bad.bundle"));
         var missing = AssetBundle.OpenAsync(Path.Combine(_dir, "missing.bundle"));
+        // A path the file system rejects outright fails like a missing file, on both paths.
+        Assert.Null(AssetBundle.Open(Path.Combine(_dir, "bad\0name.bundle"), out string rejected));
+        Assert.NotEqual("", rejected);
+        var invalid = AssetBundle.OpenAsync(Path.Combine(_dir, "bad\0name.bundle"));
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (!(ok.IsDone && bad.IsDone && missing.IsDone) && DateTime.UtcNow < until) Thread.Sleep(5);
+        while (!(ok.IsDone && bad.IsDone && missing.IsDone && invalid.IsDone) && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.Null(invalid.Bundle);
+        Assert.NotEqual("", invalid.Error);
         Assert.NotNull(ok.Bundle);
         Assert.Null(bad.Bundle);
         Assert.NotEqual("", bad.Error);

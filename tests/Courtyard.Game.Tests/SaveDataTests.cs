@@ -136,6 +136,15 @@ public class SaveDataTests
         Assert.Equal("{\"keys\":[\"ChapterIndex\"],\"values\":[1]}", Read(game, "Missions"));
         Assert.False(File.Exists(Path.Combine(game.DataFolder, "Bags")));
         Assert.Contains("\"Language\":4", Read(game, "Settings"));
+
+        // A reset made while the side story's bag was in use starts the new game on the main bag.
+        data.m_BagFileName = AppConst.BagFile2;
+        data.InitBagData();
+        data.DeleteAllProgress();
+        Assert.Equal(AppConst.BagFile, data.m_BagFileName);
+        data.SaveGetBagData("M3Broom");
+        Assert.Equal("{\"target\":[\"M3Broom\"]}", Read(game, "Bags"));
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "Bags2")));
     }
 
     [Theory]

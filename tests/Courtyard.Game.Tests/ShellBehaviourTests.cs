@@ -34,6 +34,8 @@ public class ShellBehaviourTests
         string[] suffix = ["", "zh", "en", "de", "ru", "fr", "ja", "ko"];
         Assert.Equal("yes-" + suffix[language], LanguageManager.Instance.GetText(TextID.Yes));
         Assert.Equal("Sp_" + suffix[language], LanguageManager.Instance.m_SpriteDic[0]);
+        Assert.False(LanguageManager.Instance.m_SpriteDic.ContainsKey(1));
+        Assert.Equal("Sp2_" + suffix[language], LanguageManager.Instance.m_SpriteDic[2]);
     }
 
     [Fact]
@@ -187,8 +189,12 @@ public class ShellBehaviourTests
         TestOperation.Applied.Clear();
         GameDataManager.Instance.ChapterIndex = 3;
         var gm = GameManager.Instance;
+        var firstEntry = new LogCapture();
         gm.StartMission(MissionName.Mission2);
         game.Host.Step(3);
+        firstEntry.Dispose();
+        // The first mission builds the dialogue window it needs; that is no fault to warn about.
+        Assert.DoesNotContain(firstEntry.Lines, l => l.Type == LogType.Warning && l.Message.Contains("Window_Chat"));
         var m2 = MissionManager.Instance.m_MissionNow!;
         Assert.Equal(["Mission2:1", "Mission2:2", "Mission2:3"], TestOperation.Applied);
         gm.GoTo(MissionName.Mission3, false, null);

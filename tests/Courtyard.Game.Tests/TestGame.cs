@@ -117,12 +117,15 @@ public sealed class TestGame : IDisposable
         var infos = new List<BundleInfo>();
 
         var data = new BundleWriter("gamedatas");
-        data.AddText("BagItems", Table(["M3Broom", "ItemSprite", "0", ""], ["M1Paper", "ItemSprite", "2", "ItemSprite"]));
-        data.AddText("Chats", Table(["5", "c1;c2"]));
-        data.AddText("LanguageText", Table(Langs("100", "start"), Langs("108", "yes")));
+        data.AddText("BagItems", Table(["M3Broom", "ItemSprite", "0", ""], [null!, "ItemSprite", "0", ""], ["M1Paper", "ItemSprite", "2", "ItemSprite"]));
+        data.AddText("Chats", Table(["5", "c1;c2"], ["6", null!]));
+        // A row without an id (a slip in a hand-edited table) is passed over.
+        data.AddText("LanguageText", Table(Langs("100", "start"), [null!, "x", "x", "x", "x", "x", "x", "x"], Langs("108", "yes")));
         data.AddText("ItemNames", Table(Langs("M3Broom", "broom")));
         data.AddText("ChatTexts", Table([.. Langs("c1", "line1"), "300", "2"], [.. Langs("c2", "line2"), "301", "0"]));
-        data.AddText("LanguageSprites", Table(["Sp_zh", "Sp_en", "Sp_de", "Sp_ru", "Sp_fr", "Sp_ja", "Sp_ko"]));
+        // An empty row in the middle: the picture ids after it are still their row numbers.
+        data.AddText("LanguageSprites", Table(["Sp_zh", "Sp_en", "Sp_de", "Sp_ru", "Sp_fr", "Sp_ja", "Sp_ko"], [],
+            ["Sp2_zh", "Sp2_en", "Sp2_de", "Sp2_ru", "Sp2_fr", "Sp2_ja", "Sp2_ko"]));
         infos.Add(data.Write(folder));
 
         var textures = new BundleWriter("textures");

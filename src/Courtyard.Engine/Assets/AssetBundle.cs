@@ -45,7 +45,7 @@ public sealed class AssetBundle
             }
             return bundle;
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             zip?.Dispose();
             error = ex.Message;
@@ -67,7 +67,11 @@ public sealed class AssetBundle
         var request = new BundleOpenRequest(path);
         ThreadPool.UnsafeQueueUserWorkItem(static r =>
         {
-            var b = Open(r.Path, out string error);
+            // The request must end whatever happens: start-up waits for it, and a throw here would end the process.
+            AssetBundle? b = null;
+            string error;
+            try { b = Open(r.Path, out error); }
+            catch (Exception ex) { error = ex.Message; }
             r.Complete(b, error);
         }, request, preferLocal: false);
         return request;

@@ -12,6 +12,10 @@ public sealed class CSInfo
     /// <summary>The item the rule gives.</summary>
     public string m_CombiName = "";
 
+    /// <summary>Whether this combine rule joins the two items, in either order.</summary>
+    public bool Joins(string first, string second) =>
+        (m_Part1Name == first && m_Part2Name == second) || (m_Part1Name == second && m_Part2Name == first);
+
     /// <summary>
     /// The item the rule gives, from the item table; a name the table does not know still enters the bag,
     /// as a plain item without pictures.

@@ -41,13 +41,7 @@ public sealed class Window_Bag : WindowBase, IBagWindow
     [NonSerialized] private readonly List<BagItem> _stripBuffer = new();
 
     /// <summary>The bag window if it has been built (no log line when it has not).</summary>
-    public static Window_Bag? Find()
-    {
-        var manager = WindowManager.Instance;
-        return manager != null && manager.HasWindow(WindowName.Window_Bag)
-            ? manager.GetWindow<Window_Bag>(WindowName.Window_Bag)
-            : null;
-    }
+    public static Window_Bag? Find() => WindowManager.Instance?.Find<Window_Bag>(WindowName.Window_Bag);
 
     public override void Init(WindowManager manager, WindowName name)
     {
@@ -334,9 +328,7 @@ public sealed class Window_Bag : WindowBase, IBagWindow
     public bool ContaionCombiInfo(ItemInfo last, ItemInfo now)
     {
         foreach (var rule in m_CombiInfos)
-            if ((rule.m_Part1Name == last.m_ItemName && rule.m_Part2Name == now.m_ItemName)
-                || (rule.m_Part1Name == now.m_ItemName && rule.m_Part2Name == last.m_ItemName))
-                return true;
+            if (rule.Joins(last.m_ItemName, now.m_ItemName)) return true;
         return false;
     }
 
@@ -349,9 +341,7 @@ public sealed class Window_Bag : WindowBase, IBagWindow
             if (selected.m_ItemType == ItemType.Combi && m_lastItemSelect?.m_Info is { } first)
             {
                 foreach (var r in m_CombiInfos)
-                    if ((r.m_Part1Name == first.m_ItemName && r.m_Part2Name == selected.m_ItemName)
-                        || (r.m_Part1Name == selected.m_ItemName && r.m_Part2Name == first.m_ItemName))
-                    { rule = r; break; }
+                    if (r.Joins(first.m_ItemName, selected.m_ItemName)) { rule = r; break; }
             }
             else if (selected.m_ItemType == ItemType.Split)
             {

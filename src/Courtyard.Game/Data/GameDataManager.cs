@@ -57,10 +57,7 @@ public sealed class GameDataManager : Component
         {
             m_SettingData.GoldCount = value;
             SaveSetting();
-            var manager = WindowManager.Instance;
-            if (manager != null && manager.HasWindow(WindowName.Window_Common)
-                && manager.GetWindow<WindowBase>(WindowName.Window_Common) is IMissionHud hud)
-                hud.RefreshGold();
+            WindowManager.Instance?.Find<IMissionHud>(WindowName.Window_Common)?.RefreshGold();
         }
     }
 
@@ -127,10 +124,7 @@ public sealed class GameDataManager : Component
     {
         m_BagData.Clear();
         FileManager.DeleteFile(m_BagFileName);
-        var manager = WindowManager.Instance;
-        if (manager != null && manager.HasWindow(WindowName.Window_Bag)
-            && manager.GetWindow<WindowBase>(WindowName.Window_Bag) is IBagWindow bag)
-            bag.Clear();
+        WindowManager.Instance?.Find<IBagWindow>(WindowName.Window_Bag)?.Clear();
     }
 
     private void SaveBag() => Write(m_BagFileName, JsonRecords.ToJson(new SerializationList<string>(m_BagData)));
@@ -157,14 +151,14 @@ public sealed class GameDataManager : Component
     {
         m_BagItemDic = new Dictionary<string, string[]>();
         foreach (var row in LoadTable("BagItems"))
-            if (row.Length > 0) m_BagItemDic[row[0]] = row;
+            if (row.Length > 0 && row[0] is { } name) m_BagItemDic[name] = row;
     }
 
     public void InitChatsData()
     {
         m_ChatParagraphDic = new Dictionary<string, string[]>();
         foreach (var row in LoadTable("Chats"))
-            if (row.Length > 1) m_ChatParagraphDic[row[0]] = row[1].Split(';');
+            if (row.Length > 1 && row[0] is { } id && row[1] is { } lines) m_ChatParagraphDic[id] = lines.Split(';');
     }
 
     public void InitChatInfoData(Dictionary<string, string[]> map) => m_ChatInfoDic = map;
@@ -226,6 +220,8 @@ public sealed class GameDataManager : Component
         foreach (var file in new[] { AppConst.MissionFile, AppConst.BagFile, AppConst.BagFile2, AppConst.PurchaseFile, AppConst.SettingFile })
             FileManager.DeleteFile(file);
         MissionManager.Instance?.Clear();
+        // The new game is the main story: a reset made during the side story must not leave its bag current.
+        m_BagFileName = AppConst.BagFile;
         m_MissionDic.Clear();
         m_BagData.Clear();
         m_PurchaseDic.Clear();

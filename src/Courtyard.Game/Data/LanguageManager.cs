@@ -47,9 +47,9 @@ public sealed class LanguageManager : Component
         if (chatTexts != null)
             foreach (var row in chatTexts)
             {
-                if (row.Length <= language) continue;
-                m_TextDic[row[0]] = row[language];
-                chatInfo[row[0]] = [row.ElementAtOrDefault(8) ?? "", row.ElementAtOrDefault(9) ?? ""];
+                if (row.Length <= language || row[0] is not { } id) continue;
+                m_TextDic[id] = row[language] ?? "";
+                chatInfo[id] = [row.ElementAtOrDefault(8) ?? "", row.ElementAtOrDefault(9) ?? ""];
             }
         GameDataManager.Instance?.InitChatInfoData(chatInfo);
 
@@ -79,7 +79,7 @@ public sealed class LanguageManager : Component
     {
         if (rows == null) return;
         foreach (var row in rows)
-            if (row.Length > language) m_TextDic[row[0]] = row[language];
+            if (row.Length > language && row[0] is { } id) m_TextDic[id] = row[language] ?? "";
     }
 
     private static string[][]? LoadTable(string name)
@@ -91,7 +91,8 @@ public sealed class LanguageManager : Component
             Log.Error(name + "转换出错： " + error);
             return null;
         }
-        return table.Infos.Where(static r => r?.Texts is { Length: > 0 }).Select(static r => r.Texts).ToArray();
+        // Empty rows stay in place: a picture text's id is its row number.
+        return table.Infos.Select(static r => r?.Texts ?? Array.Empty<string>()).ToArray();
     }
 
     public string GetText(string id)

@@ -66,8 +66,8 @@ public class BoxLockBase : BagPopBase
 
     public virtual void PasswordSuccess()
     {
-        if (m_BoxCloseImage != null) { m_BoxCloseImage.CompleteTweens(); m_BoxCloseImage.TweenFade(0, Extension.FadeSeconds); }
-        if (m_BoxOpenImage != null) { m_BoxOpenImage.CompleteTweens(); m_BoxOpenImage.TweenFade(1, Extension.FadeSeconds); }
+        m_BoxCloseImage?.Hide();
+        m_BoxOpenImage?.Show();
         m_BoxLockImage?.Hide(false);
         foreach (var text in m_BoxLockTexts) text?.Hide();
         m_IsPasswordOver = true;

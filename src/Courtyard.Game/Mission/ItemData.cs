@@ -1,6 +1,5 @@
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
-using Courtyard.Engine.Tweening;
 using Courtyard.Engine.Ui;
 
 namespace Courtyard.Game;
@@ -11,8 +10,6 @@ namespace Courtyard.Game;
 /// </summary>
 public class ItemData : OperationBase, ITapHandler
 {
-    public const float FadeSeconds = 1f;
-
     public Image[] m_HideImages = Array.Empty<Image>();
     public Image[] m_ShowImages = Array.Empty<Image>();
     public Image[] m_InVisiableImages = Array.Empty<Image>();
@@ -111,18 +108,8 @@ public class ItemData : OperationBase, ITapHandler
     /// <summary>The animated change, then the hook of the mission shown now.</summary>
     public void SmoothHandle()
     {
-        foreach (var image in m_HideImages)
-        {
-            if (image == null) continue;
-            image.CompleteTweens();
-            image.TweenFade(0, FadeSeconds);
-        }
-        foreach (var image in m_ShowImages)
-        {
-            if (image == null) continue;
-            image.CompleteTweens();
-            image.TweenFade(1, FadeSeconds);
-        }
+        foreach (var image in m_HideImages) image?.Hide();
+        foreach (var image in m_ShowImages) image?.Show();
         ApplyInstantLists();
         OperationHooks.Run(m_OperationName);
     }

@@ -36,7 +36,8 @@ public class MissionBase : Component
         if (windows != null)
         {
             m_Common = windows.GetWindow<WindowBase>(WindowName.Window_Common);
-            m_Chat = windows.GetWindow<WindowBase>(WindowName.Window_Chat);
+            // The dialogue window is built by the first mission that needs it: not having it yet is no fault.
+            m_Chat = windows.Find<WindowBase>(WindowName.Window_Chat);
             if (m_Chat == null)
             {
                 m_Chat = windows.OpenWindow<WindowBase>(WindowName.Window_Chat);

@@ -56,6 +56,8 @@ public sealed class PlayFrameBySprites : Component
     public void Play()
     {
         m_MyImage ??= GetComponent<Image>();
+        // Runs that ended by themselves are dropped, so a script replaying the animation keeps no old handles.
+        _runs.RemoveAll(static r => !r.IsRunning);
         _runs.Add(StartTask(AnimStart()));
     }
 

@@ -128,8 +128,6 @@ public sealed class GameManager : Component
         m_WindowManager.CloseWindow(WindowName.Window_Bag);
         m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
-        TitleOpenedMs = _startClock.ElapsedMilliseconds;
-        Log.Info($"bundles open after {BundlesReadyMs} ms, title window built after {TitleOpenedMs} ms");
         Hud?.HideBlackScreen(true);
     }
 
@@ -140,15 +138,9 @@ public sealed class GameManager : Component
         return true;
     }
 
-    private IMissionHud? Hud =>
-        m_WindowManager != null && m_WindowManager.HasWindow(WindowName.Window_Common)
-            ? m_WindowManager.GetWindow<WindowBase>(WindowName.Window_Common) as IMissionHud
-            : null;
+    private IMissionHud? Hud => m_WindowManager?.Find<IMissionHud>(WindowName.Window_Common);
 
-    private IBagWindow? Bag =>
-        m_WindowManager != null && m_WindowManager.HasWindow(WindowName.Window_Bag)
-            ? m_WindowManager.GetWindow<WindowBase>(WindowName.Window_Bag) as IBagWindow
-            : null;
+    private IBagWindow? Bag => m_WindowManager?.Find<IBagWindow>(WindowName.Window_Bag);
 
     public void EnterChapter2()
     {
@@ -198,10 +190,7 @@ public sealed class GameManager : Component
     {
         double seconds = (LocalNow() - new DateTime(1970, 1, 1)).TotalSeconds;
         string source = World.Platform.DeviceId + seconds.ToString("G15", CultureInfo.InvariantCulture);
-        var hash = MD5.HashData(Encoding.UTF8.GetBytes(source));
-        var sb = new StringBuilder(32);
-        foreach (byte b in hash) sb.Append(b.ToString("x2", CultureInfo.InvariantCulture));
-        return sb.ToString().PadLeft(32, '0');
+        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(source)));
     }
 
     // ---------------- per frame ----------------

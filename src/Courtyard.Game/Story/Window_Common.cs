@@ -50,13 +50,7 @@ public sealed class Window_Common : WindowBase, IMissionHud
     [NonSerialized] private Func<IEnumerator>? _closeFloating;
 
     /// <summary>The HUD if it has been built (no log line when it has not).</summary>
-    public static Window_Common? Find()
-    {
-        var manager = WindowManager.Instance;
-        return manager != null && manager.HasWindow(WindowName.Window_Common)
-            ? manager.GetWindow<Window_Common>(WindowName.Window_Common)
-            : null;
-    }
+    public static Window_Common? Find() => WindowManager.Instance?.Find<Window_Common>(WindowName.Window_Common);
 
     public override void Init(WindowManager manager, WindowName name)
     {

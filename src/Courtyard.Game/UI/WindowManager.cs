@@ -77,5 +77,9 @@ public sealed class WindowManager : Component
     /// <summary>Whether the window has been built (no log line either way).</summary>
     public bool HasWindow(WindowName name) => m_windowDic.ContainsKey(name);
 
+    /// <summary>The window if it has been built and is a <typeparamref name="T"/>; none otherwise, without a log line.</summary>
+    public T? Find<T>(WindowName name) where T : class =>
+        m_windowDic.TryGetValue(name, out var window) ? window as T : null;
+
     public bool IsOpen(WindowName name) => m_windowDic.TryGetValue(name, out var w) && w.IsOpen;
 }
