@@ -197,7 +197,8 @@ public sealed class UIDETB : OperationBase, IPointerPressHandler, IPointerReleas
         Enabled = false;
         if (m_Image == null) return;
         m_Image.RaycastTarget = false;
-        if (m_DrawType == DrawType.Draw) OwnMaterial(m_Image).SetTexture(TextureParameter, m_regionTex);
+        // A template may leave the picture out when it cannot name it as an asset; the sprite's texture is the same picture.
+        if (m_DrawType == DrawType.Draw) OwnMaterial(m_Image).SetTexture(TextureParameter, m_regionTex ?? m_Image.Sprite?.Texture);
         else m_Image.Enabled = false;
     }
 
