@@ -70,7 +70,7 @@ public sealed class UIDETB : OperationBase, IPointerPressHandler, IPointerReleas
     public bool InitTex()
     {
         m_isEnter = false;
-        IsFinished = false;
+        if (IsFinished) Unfinish();
         m_radius = Math.Max(0, m_BrushScale) / 2;
         m_sqrtRadius = m_radius * m_radius;
         m_trans = Rect;
@@ -131,12 +131,12 @@ public sealed class UIDETB : OperationBase, IPointerPressHandler, IPointerReleas
     protected override void OnUpdate()
     {
         if (!m_isEnter || _brush == null) return;
-        if (PointerToLocal(out m_endPos))
-        {
-            DrawDiamond(m_endPos);
-            DrawDiamond((m_startPos + m_endPos) / 2);
-            Upload();
-        }
+        // A point that cannot be converted is skipped; the stroke goes on from the last good one.
+        if (!PointerToLocal(out var end)) return;
+        m_endPos = end;
+        DrawDiamond(m_endPos);
+        DrawDiamond((m_startPos + m_endPos) / 2);
+        Upload();
         m_startPos = m_endPos;
     }
 
@@ -200,6 +200,16 @@ public sealed class UIDETB : OperationBase, IPointerPressHandler, IPointerReleas
         // A template may leave the picture out when it cannot name it as an asset; the sprite's texture is the same picture.
         if (m_DrawType == DrawType.Draw) OwnMaterial(m_Image).SetTexture(TextureParameter, m_regionTex ?? m_Image.Sprite?.Texture);
         else m_Image.Enabled = false;
+    }
+
+    /// <summary>A canvas finished in memory but not in the save data (the game was reset) takes touches again.</summary>
+    private void Unfinish()
+    {
+        IsFinished = false;
+        Enabled = true;
+        if (m_Image == null) return;
+        m_Image.Enabled = true;
+        m_Image.RaycastTarget = true;
     }
 
     private void Upload()

@@ -107,6 +107,13 @@ public sealed class ScratchCanvasTests : IDisposable
         Assert.False(again.m_Image!.Enabled);
         Assert.Equal(["TCoin"], _game.Data.m_BagData);
         Assert.Single(_mission.Calls);
+
+        // After a reset of the save data the same canvas is set up afresh and takes touches again.
+        _game.Data.SaveMissionData("TOpenDoor", 0);
+        canvas.Init();
+        Assert.False(canvas.IsFinished);
+        Assert.True(canvas.Enabled && canvas.m_Image.Enabled && canvas.m_Image.RaycastTarget);
+        Assert.Equal(1.0, canvas.Rate);
     }
 
     [Fact]
