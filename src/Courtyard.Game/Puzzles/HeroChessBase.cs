@@ -50,7 +50,7 @@ public abstract class HeroChessBase : DragBase
     public override void OnDrag(PointerEvent e)
     {
         m_MovePos += e.Delta;
-        m_MovePos = Vector2.Clamp(m_MovePos, m_Min, m_Max);
+        m_MovePos = new Vector2(ClampAxis(m_MovePos.X, m_Min.X, m_Max.X), ClampAxis(m_MovePos.Y, m_Min.Y, m_Max.Y));
         var rect = Object.Rect;
         var offset = rect.AnchoredPosition - m_RegionPos;
         if (MathF.Abs(offset.X) < DeadZone && MathF.Abs(offset.Y) < DeadZone) rect.AnchoredPosition = m_MovePos;

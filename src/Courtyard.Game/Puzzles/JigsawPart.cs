@@ -63,7 +63,7 @@ public sealed class JigsawPart : DragBase
     {
         if (m_Finish || m_parent == null) return;
         if (!RectBox.ScreenPointToLocalPoint(m_parent, e.Position, m_camera, out var local)) return;
-        Object.Rect.AnchoredPosition = Vector2.Clamp(local, m_Min, m_Max);
+        Object.Rect.AnchoredPosition = new Vector2(ClampAxis(local.X, m_Min.X, m_Max.X), ClampAxis(local.Y, m_Min.Y, m_Max.Y));
         Object.SetAsLastSibling();
     }
 
