@@ -11,12 +11,21 @@ public sealed class HeroBoardTests
         [3, 0, 0], [1, 1, 0], [3, 3, 0], [3, 0, 1], [3, 3, 1], [0, 0, 2], [2, 1, 2], [0, 3, 2], [3, 1, 3], [3, 2, 3], [3, 0, 4], [3, 3, 4],
     ];
 
-    [Fact]
-    public void At_start_only_the_pieces_beside_or_above_the_gap_can_move()
+    /// <summary>The mission 15 board: the classic opening.</summary>
+    public static readonly int[][] Mission15Layout =
+    [
+        [0, 0, 0], [1, 1, 0], [0, 3, 0], [0, 0, 2], [2, 1, 2], [0, 3, 2], [3, 1, 3], [3, 2, 3], [3, 0, 4], [3, 3, 4],
+    ];
+
+    public static TheoryData<string> Layouts => new() { "4", "15" };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void At_start_only_the_pieces_beside_or_above_the_gap_can_move(string mission)
     {
         var board = HeroBoard.NewBoard();
         var movable = new List<string>();
-        foreach (var p in Mission4Layout)
+        foreach (var p in mission == "4" ? Mission4Layout : Mission15Layout)
             foreach (var move in Enum.GetValues<HeroMove>())
                 if (HeroBoard.CanMove(board, p[0], p[1], p[2], move)) movable.Add($"{p[1]},{p[2]} {move}");
         Assert.Equal(["1,3 Down", "2,3 Down", "0,4 Right", "3,4 Left"], movable);
