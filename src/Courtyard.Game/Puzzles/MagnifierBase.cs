@@ -42,7 +42,8 @@ public class MagnifierBase : DragBase
     private float Reach(float half, float rate, string axis)
     {
         if (half >= 0 && rate > 0) return half / rate;
-        if (half < 0 || rate < 0 || half > 0)
+        // A same-size picture without a rate has nothing to show anyway; anything else is a template fault.
+        if (half != 0 || rate < 0)
             Log.Error("MagnifierBase " + Object.Name + ": large picture smaller than the mask or pixel rate not positive on " + axis + ", the lens cannot move on it");
         return 0;
     }
