@@ -619,6 +619,9 @@ internal sealed class WalkthroughSimulator
             Fail($"seal {seal} cannot be drawn (already drawn or unknown)");
         }
 
+        // The spell paper records each drawn seal as an operation; the jigsaws' closing dialogues wait on all five.
+        Done("DrawSpell" + seal);
+
         if (Chapter == 4)
         {
             Chapter = 5;
