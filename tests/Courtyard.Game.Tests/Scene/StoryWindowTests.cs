@@ -268,6 +268,35 @@ public sealed class ChatTests : IDisposable
         Assert.True(_game.Data.GetOpreationData("WatchChatT40"));
         Assert.False(_game.Data.m_MissionDic.ContainsKey("WatchChatT2"));
     }
+
+    [Fact]
+    public void Closing_a_dialogue_that_has_already_closed_changes_nothing()
+    {
+        Assert.True(_chat.StartChat("T2", true));
+        int finished = 0;
+        _chat.SetFinishCallBack(() => finished++);
+        _game.Host.Step();
+        _chat.Btn_ContentClick();
+        _chat.Btn_ContentClick();
+        Assert.False(_chat.IsOpen);
+        Assert.Equal(1, finished);
+
+        // Something else takes the story checks (a guide step) and the record goes away (a reset);
+        // a late second close must give back neither.
+        _mission.m_ChargeChat = false;
+        _game.Data.m_MissionDic.Remove("WatchChatT2");
+        _chat.Close();
+        Assert.False(_mission.m_ChargeChat);
+        Assert.False(_game.Data.m_MissionDic.ContainsKey("WatchChatT2"));
+        Assert.Equal(1, finished);
+
+        // A close while the paragraph still waits for its first frame is a real close.
+        Assert.True(_chat.StartChat("T2", true));
+        _chat.Close();
+        Assert.False(_chat.IsOpen);
+        Assert.True(_mission.m_ChargeChat);
+        Assert.True(_game.Data.GetOpreationData("WatchChatT2"));
+    }
 }
 
 [Collection("Scene")]
