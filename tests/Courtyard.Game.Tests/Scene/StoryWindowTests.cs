@@ -427,4 +427,37 @@ public sealed class ConfirmTests : IDisposable
         Yes();
         Assert.False(ranWhileOpen);
     }
+
+    [Fact]
+    public void The_paper_shows_between_the_rollers_while_they_move_and_is_left_alone_while_they_stand()
+    {
+        static void AssertClipSpansRollers()
+        {
+            float left = Cw.m_ScroolLeft!.Position.X, right = Cw.m_ScroolRight!.Position.X;
+            Assert.Equal((left + right) / 2, Cw.m_ScroolClip!.Position.X, 1);
+            Assert.Equal(right - left, Cw.m_ScroolClip.Size.X, 1);
+        }
+
+        _game.Confirm.ShowUseMap(null);
+        _game.Host.RunSeconds(0.1f);
+        float halfOpen = Cw.m_ScroolClip!.Size.X;
+        Assert.InRange(halfOpen, 61, 659);
+        AssertClipSpansRollers();
+        _game.Host.RunSeconds(0.3f);
+        Assert.Equal(660, Cw.m_ScroolClip.Size.X, 1);
+        AssertClipSpansRollers();
+
+        // Open and still: the clip is not written frame after frame.
+        Cw.m_ScroolClip.SetWidth(500);
+        _game.Host.Step(3);
+        Assert.Equal(500, Cw.m_ScroolClip.Size.X, 1);
+
+        Cw.Btn_CWCancel();
+        _game.Host.RunSeconds(0.1f);
+        Assert.InRange(Cw.m_ScroolClip.Size.X, 61, 659);
+        AssertClipSpansRollers();
+        _game.Host.RunSeconds(0.3f);
+        Assert.False(Cw.IsOpen);
+        Assert.Equal(60, Cw.m_ScroolClip.Size.X, 1);
+    }
 }
