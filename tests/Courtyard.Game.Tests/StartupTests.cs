@@ -117,6 +117,22 @@ public class StartupTests
     private static System.Collections.IEnumerator Wrap(LoadOperationBase op) { yield return op; }
 
     [Fact]
+    public void Analytics_keeps_the_latest_events_in_order_and_drops_the_oldest()
+    {
+        // Other games may report at the same time, so only this test's own orders are looked at.
+        string tag = Guid.NewGuid().ToString("N");
+        int count = 2 * MyAnalytics.KeptEvents;
+        for (int i = 0; i < count; i++) MyAnalytics.PurchaseSuccess(tag + "-" + i);
+        var events = MyAnalytics.Events;
+        Assert.Equal(MyAnalytics.KeptEvents, events.Count);
+        var mine = events.Where(e => e.StartsWith("charge success " + tag + "-", StringComparison.Ordinal))
+            .Select(e => int.Parse(e[(e.LastIndexOf('-') + 1)..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(count - 1, mine[^1]);
+        Assert.Equal(mine.OrderBy(i => i), mine);
+        Assert.All(mine, i => Assert.True(i >= count - MyAnalytics.KeptEvents));
+    }
+
+    [Fact]
     public void Levels_belong_to_their_game_and_are_not_kept_once_it_is_gone()
     {
         var first = LoadLevelInAGameThatEnds();
