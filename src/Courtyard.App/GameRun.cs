@@ -79,8 +79,8 @@ public sealed class GameRun : IPlayHost
             _stats?.Record(sw.Elapsed.TotalMilliseconds);
             AfterFrame();
             // Frames outrun real time only while nothing loads in the background; otherwise a script's
-            // game-time waits would run out before the bundles a window run would have had by then.
-            if (BackgroundLoading.IsBusy)
+            // game-time waits would run out before the bundles and assets a window run would have had by then.
+            if (BackgroundLoads.IsBusy)
             {
                 double left = frame * 1000 - sw.Elapsed.TotalMilliseconds;
                 if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));
@@ -212,21 +212,6 @@ public sealed class GameRun : IPlayHost
             return 1;
         }
         return _exitCode;
-    }
-}
-
-/// <summary>Whether the game is still opening its bundles on background threads.</summary>
-internal static class BackgroundLoading
-{
-    public static bool IsBusy
-    {
-        get
-        {
-            var bundles = AssetBundleManager.Instance;
-            if (bundles == null || bundles.IsDestroyed) return false;
-            foreach (var request in bundles.m_AssetBundleRequests.Values) if (!request.IsDone) return true;
-            return false;
-        }
     }
 }
 

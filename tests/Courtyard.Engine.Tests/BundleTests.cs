@@ -111,6 +111,50 @@ public class BundleTests : IDisposable
         Assert.Same(ok.Bundle.Load<Sprite>("Frame"), load.Asset);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    private static void WaitUntilNoBackgroundLoads()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (BackgroundLoads.IsBusy && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.Equal(0, BackgroundLoads.Pending);
+    }
+
+    [Fact]
+    public void Background_opens_and_loads_count_as_pending_until_their_requests_are_done()
+    {
+        WriteSample();
+        WaitUntilNoBackgroundLoads();
+
+        // A pipe holds the open until something is written to it, so the open is surely still pending.
+        string pipe = Path.Combine(_dir, "slow.bundle");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(0, mkfifo(pipe, 0b110_000_000));
+            var slow = AssetBundle.OpenAsync(pipe);
+            Thread.Sleep(50);
+            Assert.False(slow.IsDone);
+            Assert.Equal(1, BackgroundLoads.Pending);
+            File.WriteAllBytes(pipe, [1, 2, 3, 4]);
+            WaitUntilNoBackgroundLoads();
+            Assert.True(slow.IsDone);
+            Assert.Null(slow.Bundle);
+        }
+
+        var ok = AssetBundle.OpenAsync(Path.Combine(_dir, "others.bundle"));
+        var missing = AssetBundle.OpenAsync(Path.Combine(_dir, "missing.bundle"));
+        WaitUntilNoBackgroundLoads();
+        Assert.True(ok.IsDone && missing.IsDone);
+
+        var load = ok.Bundle!.LoadAsync<Sprite>("Frame");
+        var absent = ok.Bundle.LoadAsync<Sprite>("NoSuchSprite");
+        WaitUntilNoBackgroundLoads();
+        Assert.True(load.IsDone && absent.IsDone);
+        Assert.NotNull(load.Asset);
+        Assert.Null(absent.Asset);
+    }
+
     [Fact]
     public void A_timed_task_awaits_an_open_request_polled_once_per_frame()
     {

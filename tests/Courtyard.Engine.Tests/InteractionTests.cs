@@ -74,6 +74,42 @@ public class InteractionTests
         Assert.DoesNotContain("tap", probe.Events);
     }
 
+    [Theory]
+    [InlineData("events off")]
+    [InlineData("object hidden")]
+    [InlineData("parent hidden")]
+    public void A_drag_cut_off_mid_way_still_ends_once_and_the_next_touch_starts_clean(string cut)
+    {
+        using var s = new TestScene();
+        var holder = s.Box("Holder", null, Vector2.Zero, new Vector2(400, 400));
+        var box = s.Box("Box", holder, Vector2.Zero, new Vector2(200, 200));
+        var probe = box.AddComponent<Probe>();
+        var centre = new Vector2(568, 320);
+        s.Host.Input.QueuePress(centre);
+        s.Host.Input.QueueMove(centre + new Vector2(40, 0));
+        s.Host.Step(2);
+        Assert.Equal(["press", "dragstart", "drag"], probe.Events);
+
+        switch (cut)
+        {
+            case "events off": s.World.Events.Enabled = false; break;
+            case "object hidden": box.SetActive(false); break;
+            default: holder.SetActive(false); break;
+        }
+        s.Host.Input.QueueMove(centre + new Vector2(80, 0));
+        s.Host.Input.QueueRelease(centre + new Vector2(80, 0));
+        s.Host.Step(3);
+        Assert.Equal(["press", "dragstart", "drag", "release", "dragend"], probe.Events);
+        Assert.Null(s.World.Events.CurrentPointer);
+
+        s.World.Events.Enabled = true;
+        box.SetActive(true);
+        holder.SetActive(true);
+        probe.Events.Clear();
+        s.Host.Tap(box);
+        Assert.Equal(["press", "release", "tap"], probe.Events);
+    }
+
     [Fact]
     public void Buttons_click_only_when_interactable_and_show_the_pressed_sprite()
     {

@@ -291,6 +291,34 @@ public class ShellBehaviourTests
     }
 
     [Fact]
+    public void A_second_cross_fade_asked_for_while_one_runs_is_refused_and_the_first_keeps_its_second()
+    {
+        using var game = Started();
+        var gm = GameManager.Instance;
+        gm.StartMission(MissionName.Mission2);
+        game.Host.Step(3);
+        var old = MissionManager.Instance.m_MissionNow!.Object;
+        var transition = TransitionManager.Instance;
+        using var log = new LogCapture();
+        gm.GoTo(MissionName.Mission7, true, old);
+        transition.Transation(); // while the first still waits for its new scene
+        Assert.True(game.Host.RunUntil(() => transition.m_Transation, 10));
+        double start = game.World.Time.UnscaledTime;
+        transition.StartTask(transition.TransationCoroutine()); // while it fades
+        Assert.True(game.Host.RunUntil(() => !transition.IsRunning, 200));
+        Assert.InRange(game.World.Time.UnscaledTime - start, 0.93, 1.07);
+        Assert.Equal(2, log.Lines.Count(l => l.Type == LogType.Warning && l.Message.Contains("transition", StringComparison.OrdinalIgnoreCase)));
+
+        // Nothing of the refused ones is left behind: the screen is the live scene and input is free.
+        game.Host.Step(5);
+        Assert.False(transition.IsRunning);
+        Assert.Equal(0, transition.m_Progress);
+        Assert.Equal(0, transition.ShownProgress);
+        Assert.False(UIRoot.Instance.IsInputBlocked);
+        Assert.Equal(MissionName.Mission7, MissionManager.Instance.m_MissionNow!.m_MissionName);
+    }
+
+    [Fact]
     public void Back_to_start_closes_the_mission_windows_and_clears_the_hud()
     {
         using var game = Started();

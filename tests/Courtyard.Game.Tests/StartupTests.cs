@@ -115,4 +115,54 @@ public class StartupTests
     }
 
     private static System.Collections.IEnumerator Wrap(LoadOperationBase op) { yield return op; }
+
+    [Fact]
+    public void Analytics_keeps_the_latest_events_in_order_and_drops_the_oldest()
+    {
+        // Other games may report at the same time, so only this test's own orders are looked at.
+        string tag = Guid.NewGuid().ToString("N");
+        int count = 2 * MyAnalytics.KeptEvents;
+        for (int i = 0; i < count; i++) MyAnalytics.PurchaseSuccess(tag + "-" + i);
+        var events = MyAnalytics.Events;
+        Assert.Equal(MyAnalytics.KeptEvents, events.Count);
+        var mine = events.Where(e => e.StartsWith("charge success " + tag + "-", StringComparison.Ordinal))
+            .Select(e => int.Parse(e[(e.LastIndexOf('-') + 1)..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(count - 1, mine[^1]);
+        Assert.Equal(mine.OrderBy(i => i), mine);
+        Assert.All(mine, i => Assert.True(i >= count - MyAnalytics.KeptEvents));
+    }
+
+    [Fact]
+    public void Levels_belong_to_their_game_and_are_not_kept_once_it_is_gone()
+    {
+        var first = LoadLevelInAGameThatEnds();
+        using var game = new TestGame();
+        game.Start();
+        game.RunUntilStarted();
+        var bundles = AssetBundleManager.Instance;
+        bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Additive);
+        bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Additive);
+        var built = game.World.Roots.Where(r => !r.IsDestroyed && r.Name.StartsWith("Window_CW", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, built.Count);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive);
+
+        bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Single);
+        game.Host.Step();
+        Assert.All(built, r => Assert.True(r.IsDestroyed));
+        Assert.Single(game.World.Roots, r => !r.IsDestroyed && r.Name.StartsWith("Window_CW", StringComparison.Ordinal));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadLevelInAGameThatEnds()
+    {
+        using var game = new TestGame();
+        game.Start();
+        game.RunUntilStarted();
+        AssetBundleManager.Instance.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Additive);
+        var root = game.World.Roots.Last(r => r.Name.StartsWith("Window_CW", StringComparison.Ordinal));
+        return new WeakReference(root);
+    }
 }

@@ -65,6 +65,7 @@ public sealed class AssetBundle
     public static BundleOpenRequest OpenAsync(string path)
     {
         var request = new BundleOpenRequest(path);
+        BackgroundLoads.Started();
         ThreadPool.UnsafeQueueUserWorkItem(static r =>
         {
             // The request must end whatever happens: start-up waits for it, and a throw here would end the process.
@@ -73,6 +74,7 @@ public sealed class AssetBundle
             try { b = Open(r.Path, out error); }
             catch (Exception ex) { error = ex.Message; }
             r.Complete(b, error);
+            BackgroundLoads.Finished();
         }, request, preferLocal: false);
         return request;
     }
@@ -139,6 +141,7 @@ public sealed class AssetBundle
     public AssetLoadRequest LoadAsync(string name, Type type)
     {
         var request = new AssetLoadRequest(name, type);
+        BackgroundLoads.Started();
         ThreadPool.UnsafeQueueUserWorkItem(static state =>
         {
             var (bundle, r) = state;
@@ -146,6 +149,7 @@ public sealed class AssetBundle
             try { a = bundle.Load(r.AssetName, r.AssetType); }
             catch (Exception ex) { Log.Exception(ex); }
             r.Complete(a);
+            BackgroundLoads.Finished();
         }, (this, request), preferLocal: false);
         return request;
     }
@@ -245,6 +249,23 @@ public sealed class AssetBundle
         Log.Warning($"Bundle {Name}: ignoring unreadable meta {key}.json: {error}");
         return null;
     }
+}
+
+/// <summary>
+/// How many bundle opens and asset loads are running in the background, over the whole process. A load
+/// leaves the count only after its request is done, so a host that sees zero finds every request done.
+/// </summary>
+public static class BackgroundLoads
+{
+    private static int _pending;
+
+    public static int Pending => Volatile.Read(ref _pending);
+
+    public static bool IsBusy => Pending > 0;
+
+    internal static void Started() => Interlocked.Increment(ref _pending);
+
+    internal static void Finished() => Interlocked.Decrement(ref _pending);
 }
 
 /// <summary>A bundle being opened in the background. Also a wait for timed tasks.</summary>

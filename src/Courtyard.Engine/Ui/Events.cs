@@ -99,8 +99,18 @@ public sealed class EventSystem
 
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
-    /// <summary>When false no pointer events are routed.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>When false no pointer events are routed; turning it off ends the touch in progress.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) Cancel();
+        }
+    }
+    private bool _enabled = true;
     /// <summary>The object that has keyboard focus (an input field).</summary>
     public SceneObject? Selected { get; set; }
     public PointerEvent? CurrentPointer => _current;
@@ -134,10 +144,12 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        if (!Enabled) { _current = null; return; }
+        if (!Enabled) { Cancel(); return; }
         var input = _world.Input;
         var pos = input.PointerPosition;
         if (input.PointerDown) Press(pos);
+        // The touched object was hidden under the finger: the touch ends here, not at a release it can no longer get.
+        if (_current != null && (Gone(_current.PressedObject) || Gone(_current.DragObject))) Cancel();
         if (_current != null)
         {
             _current.Delta = input.PointerDelta;
@@ -207,6 +219,38 @@ public sealed class EventSystem
                 Send<IDragEndHandler>(e.DragObject, e, static (h, ev) => h.OnDragEnd(ev), hierarchy: false);
         }
         _current = null;
+    }
+
+    private static bool Gone(SceneObject? obj) => obj != null && !obj.ActiveInHierarchy;
+
+    /// <summary>
+    /// Ends the touch in progress without a tap or a drop: what was pressed gets its release and what was
+    /// dragged its drag end, even when it has just been hidden, so that it can put itself back.
+    /// </summary>
+    private void Cancel()
+    {
+        var e = _current;
+        if (e == null) return;
+        _current = null;
+        e.EligibleForTap = false;
+        if (e.PressedObject != null)
+            SendEnd<IPointerReleaseHandler>(e.PressedObject, e, static (h, ev) => h.OnPointerRelease(ev));
+        if (e.Dragging && e.DragObject != null)
+            SendEnd<IDragEndHandler>(e.DragObject, e, static (h, ev) => h.OnDragEnd(ev));
+    }
+
+    /// <summary>Like <see cref="Send{T}"/> on the object itself, but also reaches enabled handlers of an object that is inactive.</summary>
+    private static void SendEnd<T>(SceneObject obj, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is T h && c.Enabled && !c.IsDestroyed)
+            {
+                try { call(h, e); }
+                catch (Exception ex) { Logging.Log.Exception(ex); }
+            }
+        }
     }
 
     /// <summary>The nearest object (self or ancestor) with an active handler of type T.</summary>

@@ -56,8 +56,11 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
         seq.SetAutoKill(false);
         seq.SetTarget(this);
+        // The rollers move only with the scroll's tween, so the clip follows them from there.
+        seq.OnUpdate(FitClip);
         seq.Pause();
         m_CWTweener = seq;
+        FitClip();
         _closedByYes = () => Finish(yes: true);
         _closedByNo = () => Finish(yes: false);
     }
@@ -70,9 +73,9 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         m_CWTweener?.PlayForward();
     }
 
-    protected override void OnLateUpdate()
+    /// <summary>The paper shows only between the rollers, so it seems to unroll with them.</summary>
+    private void FitClip()
     {
-        // The paper shows only between the rollers, so it seems to unroll with them.
         if (m_ScroolClip == null || m_ScroolLeft == null || m_ScroolRight == null) return;
         float left = m_ScroolLeft.Position.X, right = m_ScroolRight.Position.X;
         var parent = m_ScroolClip.Parent;

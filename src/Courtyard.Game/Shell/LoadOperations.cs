@@ -87,20 +87,31 @@ public sealed class LoadLevelOperation : LoadOperationBase
     }
 }
 
-/// <summary>Builds level templates; a single-mode load replaces the levels loaded before it.</summary>
+/// <summary>
+/// Builds level templates; a single-mode load replaces the levels loaded before it in the same world.
+/// Each world keeps its own list, which goes with the world.
+/// </summary>
 internal static class LevelLoader
 {
-    private static readonly List<SceneObject> Loaded = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, List<SceneObject>> Loaded = new();
 
     public static void Build(Engine.Templates.Template? template, LoadSceneMode mode)
     {
         if (template == null) return;
+        var world = World.Current;
+        if (world == null)
+        {
+            Engine.Logging.Log.Error("No world to load the level " + template.Name + " into");
+            return;
+        }
+        var loaded = Loaded.GetOrCreateValue(world);
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var root in Loaded) SceneObject.Destroy(root);
-            Loaded.Clear();
+            foreach (var root in loaded) SceneObject.Destroy(root);
+            loaded.Clear();
         }
-        var built = Engine.Templates.TemplateBuilder.Instantiate(template, null, GameAssets.Resolver);
-        if (built != null) Loaded.Add(built);
+        else loaded.RemoveAll(static root => root.IsDestroyed);
+        var built = Engine.Templates.TemplateBuilder.Instantiate(template, null, GameAssets.Resolver, world);
+        if (built != null) loaded.Add(built);
     }
 }

@@ -77,12 +77,15 @@ public sealed class TransitionManager : Component
 
     public void Transation()
     {
+        if (RefuseWhileRunning()) return;
         m_NextSceneReady = false;
         StartTask(TransationCoroutine());
     }
 
     public IEnumerator TransationCoroutine()
     {
+        // One fade at a time: a second would share the progress and the overlay with the first.
+        if (RefuseWhileRunning()) yield break;
         IsRunning = true;
         EnsureSize();
         // 1-2: the old picture.
@@ -109,6 +112,13 @@ public sealed class TransitionManager : Component
         HideOverlay();
         IsRunning = false;
         UIRoot.Instance?.SetLoadRaycast(false);
+    }
+
+    private bool RefuseWhileRunning()
+    {
+        if (!IsRunning) return false;
+        Engine.Logging.Log.Warning("A scene transition is already running; the new one is not started");
+        return true;
     }
 
     private IEnumerator Capture(RenderTexture target)

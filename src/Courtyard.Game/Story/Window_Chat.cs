@@ -40,6 +40,8 @@ public sealed class Window_Chat : WindowBase
     [NonSerialized] private Tween? _cursorTween;
     [NonSerialized] private TextTween? _typing;
     [NonSerialized] private Action? _typed;
+    /// <summary>A paragraph was started and has not been closed yet.</summary>
+    [NonSerialized] private bool _running;
 
     /// <summary>The id of the line shown now, or empty before the first line.</summary>
     public string CurrentLineId => m_NowIndex > 0 && m_NowIndex <= m_ChatsId.Length ? m_ChatsId[m_NowIndex - 1] : "";
@@ -75,6 +77,7 @@ public sealed class Window_Chat : WindowBase
         m_FinishedCallBack = null;
         m_IsSave = Save;
         m_IsBegin = false;
+        _running = true;
         StopAllTasks();
         StartTask(StartTask());
         var mission = MissionManager.Instance?.m_MissionNow;
@@ -162,6 +165,14 @@ public sealed class Window_Chat : WindowBase
 
     public override void Close()
     {
+        // Only a running paragraph ends: a late second close must not hand the story checks back over
+        // whatever took them since, nor write the record again.
+        if (!_running)
+        {
+            base.Close();
+            return;
+        }
+        _running = false;
         m_IsBegin = false;
         _cursorTween?.Pause();
         var mission = MissionManager.Instance?.m_MissionNow;

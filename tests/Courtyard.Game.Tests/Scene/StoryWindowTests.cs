@@ -268,6 +268,35 @@ public sealed class ChatTests : IDisposable
         Assert.True(_game.Data.GetOpreationData("WatchChatT40"));
         Assert.False(_game.Data.m_MissionDic.ContainsKey("WatchChatT2"));
     }
+
+    [Fact]
+    public void Closing_a_dialogue_that_has_already_closed_changes_nothing()
+    {
+        Assert.True(_chat.StartChat("T2", true));
+        int finished = 0;
+        _chat.SetFinishCallBack(() => finished++);
+        _game.Host.Step();
+        _chat.Btn_ContentClick();
+        _chat.Btn_ContentClick();
+        Assert.False(_chat.IsOpen);
+        Assert.Equal(1, finished);
+
+        // Something else takes the story checks (a guide step) and the record goes away (a reset);
+        // a late second close must give back neither.
+        _mission.m_ChargeChat = false;
+        _game.Data.m_MissionDic.Remove("WatchChatT2");
+        _chat.Close();
+        Assert.False(_mission.m_ChargeChat);
+        Assert.False(_game.Data.m_MissionDic.ContainsKey("WatchChatT2"));
+        Assert.Equal(1, finished);
+
+        // A close while the paragraph still waits for its first frame is a real close.
+        Assert.True(_chat.StartChat("T2", true));
+        _chat.Close();
+        Assert.False(_chat.IsOpen);
+        Assert.True(_mission.m_ChargeChat);
+        Assert.True(_game.Data.GetOpreationData("WatchChatT2"));
+    }
 }
 
 [Collection("Scene")]
@@ -397,5 +426,38 @@ public sealed class ConfirmTests : IDisposable
         Assert.Equal(330, Cw.m_ScroolRight.Position.X, 0);
         Yes();
         Assert.False(ranWhileOpen);
+    }
+
+    [Fact]
+    public void The_paper_shows_between_the_rollers_while_they_move_and_is_left_alone_while_they_stand()
+    {
+        static void AssertClipSpansRollers()
+        {
+            float left = Cw.m_ScroolLeft!.Position.X, right = Cw.m_ScroolRight!.Position.X;
+            Assert.Equal((left + right) / 2, Cw.m_ScroolClip!.Position.X, 1);
+            Assert.Equal(right - left, Cw.m_ScroolClip.Size.X, 1);
+        }
+
+        _game.Confirm.ShowUseMap(null);
+        _game.Host.RunSeconds(0.1f);
+        float halfOpen = Cw.m_ScroolClip!.Size.X;
+        Assert.InRange(halfOpen, 61, 659);
+        AssertClipSpansRollers();
+        _game.Host.RunSeconds(0.3f);
+        Assert.Equal(660, Cw.m_ScroolClip.Size.X, 1);
+        AssertClipSpansRollers();
+
+        // Open and still: the clip is not written frame after frame.
+        Cw.m_ScroolClip.SetWidth(500);
+        _game.Host.Step(3);
+        Assert.Equal(500, Cw.m_ScroolClip.Size.X, 1);
+
+        Cw.Btn_CWCancel();
+        _game.Host.RunSeconds(0.1f);
+        Assert.InRange(Cw.m_ScroolClip.Size.X, 61, 659);
+        AssertClipSpansRollers();
+        _game.Host.RunSeconds(0.3f);
+        Assert.False(Cw.IsOpen);
+        Assert.Equal(60, Cw.m_ScroolClip.Size.X, 1);
     }
 }

@@ -4,17 +4,30 @@ namespace Courtyard.Game;
 
 /// <summary>
 /// The game's analytics facade. The desktop build has no analytics service: events are written to the
-/// log and kept in <see cref="Events"/> so they can be checked, and nothing leaves the machine.
+/// log and the most recent ones are kept in <see cref="Events"/> so they can be checked, and nothing
+/// leaves the machine.
 /// </summary>
 public static class MyAnalytics
 {
     public static bool IsRunning { get; private set; }
     public static string? Acount { get; private set; }
-    public static readonly List<string> Events = new();
+    /// <summary>How many of the latest events are kept; older ones are dropped (they stay in the log).</summary>
+    public const int KeptEvents = 256;
+    private static readonly Queue<string> _events = new(KeptEvents);
+
+    /// <summary>The latest events, oldest first (a copy).</summary>
+    public static IReadOnlyList<string> Events
+    {
+        get { lock (_events) return _events.ToArray(); }
+    }
 
     private static void Report(string line)
     {
-        lock (Events) Events.Add(line);
+        lock (_events)
+        {
+            if (_events.Count == KeptEvents) _events.Dequeue();
+            _events.Enqueue(line);
+        }
         Log.Info("analytics: " + line);
     }
 
