@@ -110,7 +110,10 @@ public sealed class Window_Setting : WindowBase
         LanguageManager.Instance?.ChangeLanguage(() =>
         {
             RefreshLanuageText();
-            WindowManager.Instance?.Find<Window_Common>(WindowName.Window_Common)?.RefreshLanguageText();
+            var windows = WindowManager.Instance;
+            windows?.Find<Window_Common>(WindowName.Window_Common)?.RefreshLanguageText();
+            // The map may stand open under the scroll; a closed one lays itself out again when it opens.
+            if (windows?.Find<Window_Map>(WindowName.Window_Map) is { IsOpen: true } map) map.RefreshLanguageText();
         });
     }
 

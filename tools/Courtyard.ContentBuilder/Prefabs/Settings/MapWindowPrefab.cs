@@ -13,14 +13,19 @@ namespace Courtyard.ContentBuilder.Prefabs.Settings;
 /// </summary>
 public sealed class MapWindowPrefab : IPrefabSource
 {
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Foot = new(0.5f, 0);
+
     /// <summary>
-    /// Plate centres on the sheet, by room: each name sits on its building of the drawing (back row: clan
-    /// hall, main room, main hall; front row: side yard, front yard, studio); the last chapter's two rooms
-    /// stand in the bottom margin either side of the switch.
+    /// Where each room's plate stands on the sheet, by room: each name sits on its building of the drawing
+    /// (back row: clan hall, main room, main hall; front row: side yard, front yard, studio). The last
+    /// chapter's two rooms stand on the bottom margin either side of the switch, pinned at their foot so
+    /// that an upright name grows up the sheet rather than off it.
     /// </summary>
-    public static readonly Vector2[] PlatePositions =
+    public static readonly (Vector2 Position, Vector2 Pivot)[] Plates =
     [
-        new(0, 80), new(0, -74), new(-213, -74), new(-213, 80), new(224, 80), new(224, -74), new(-290, -196), new(290, -196),
+        (new(0, 80), Centre), (new(0, -60), Centre), (new(-224, -60), Centre), (new(-235, 80), Centre),
+        (new(235, 80), Centre), (new(224, -60), Centre), (new(-266, -222), Foot), (new(266, -222), Foot),
     ];
 
     public string Name => "Window_Map";
@@ -39,19 +44,19 @@ public sealed class MapWindowPrefab : IPrefabSource
 
         var plate = assets.Sprite("MapNamePlate");
         map.m_NameSprites = [plate, assets.Sprite("MapNamePlateNow")];
-        var plates = new Image[PlatePositions.Length];
-        var names = new Text[PlatePositions.Length];
-        for (int k = 0; k < PlatePositions.Length; k++)
+        var plates = new Image[Plates.Length];
+        var names = new Text[Plates.Length];
+        for (int k = 0; k < Plates.Length; k++)
         {
-            var bg = Node("Name" + k, sheet, PlatePositions[k], new Vector2(120, 40));
+            var bg = Node("Name" + k, sheet, Plates[k].Position, new Vector2(120, 40), null, Plates[k].Pivot);
             plates[k] = Img(bg, plate, sliced: true);
             var name = Node("Text", bg, Vector2.Zero, new Vector2(120, 40));
-            names[k] = Label(name, 24, Color.Black);
+            names[k] = Label(name, 22, Color.Black);
         }
         map.m_NamesBg = plates;
         map.m_Names = names;
 
-        var ring = Node("TaiChiRing", sheet, new Vector2(0, -214), new Vector2(140, 140));
+        var ring = Node("TaiChiRing", sheet, new Vector2(0, -225), new Vector2(140, 140));
         Img(ring, assets.Sprite("MapTaiChiRing"));
         var taiChi = Node("Btn_Exchange", ring, Vector2.Zero, new Vector2(90, 90));
         var emblem = Img(taiChi, assets.Sprite("MapTaiChi"), touchable: true);
