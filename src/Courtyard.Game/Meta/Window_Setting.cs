@@ -168,6 +168,9 @@ public sealed class Window_Setting : WindowBase
     {
         SoundManager.Click();
         Close();
+        // The map belongs to the mission's HUD: left open it would stand over the title screen.
+        var windows = WindowManager.Instance;
+        if (windows != null && windows.IsOpen(WindowName.Window_Map)) windows.CloseWindow(WindowName.Window_Map);
         GameManager.Instance?.BackToStart();
     }
 

@@ -13,8 +13,18 @@ public sealed class SettingWindowTests : IDisposable
 
     private Window_Setting OpenSettings(MissionName mission)
     {
+        StartIn(mission);
+        return TapSettings();
+    }
+
+    private void StartIn(MissionName mission)
+    {
         _game.RegisterMission(mission, parent => Root<HookMission>(parent, out _));
         _game.Start<HookMission>(mission);
+    }
+
+    private Window_Setting TapSettings()
+    {
         _game.Tap(_game.Host.Require("Btn_Setting"));
         _game.Host.RunSeconds(0.3f);
         Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Setting));
@@ -106,13 +116,18 @@ public sealed class SettingWindowTests : IDisposable
     }
 
     [Fact]
-    public void Back_to_title_closes_the_settings_then_the_mission_bag_and_hud()
+    public void Back_to_title_closes_the_settings_the_map_and_then_the_mission_bag_and_hud()
     {
-        OpenSettings(MissionName.Mission2);
+        _game.Data.ChapterIndex = 4;
+        StartIn(MissionName.Mission2);
+        _game.Hud.Btn_OpenMap();
+        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Map));
+        TapSettings();
         _game.Tap(_game.Host.Require("Btn_BackToStart"));
         _game.Host.Step(3);
         var windows = WindowManager.Instance;
         Assert.False(windows.IsOpen(WindowName.Window_Setting));
+        Assert.False(windows.IsOpen(WindowName.Window_Map));
         Assert.False(windows.IsOpen(WindowName.Window_Bag));
         Assert.False(windows.IsOpen(WindowName.Window_Common));
         Assert.True(windows.IsOpen(WindowName.Window_Start));
