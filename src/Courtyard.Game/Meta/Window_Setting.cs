@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Courtyard.Engine;
+using Courtyard.Engine.Logging;
+using Courtyard.Engine.Tweening;
+using Courtyard.Engine.Ui;
+
+namespace Courtyard.Game;
+
+/// <summary>
+/// The in-mission settings scroll, opened from the HUD: steps through the seven languages, switches sound,
+/// goes back to the title screen and leads to the shop and the gift codes.
+/// </summary>
+public sealed class Window_Setting : WindowBase
+{
+    public const float RollSeconds = 0.25f;
+    public const float LeftRollerOpenX = -640f;
+    public const float RightRollerOpenX = 563.6f;
+    public const float ScrollOpenX = -322f;
+    public const float RowMinWidth = 244f;
+    public const float RowHeight = 54f;
+    public const float RowPadding = 10f;
+    /// <summary>Rooms whose odd version is the rainy one: missions up to this value.</summary>
+    public const int LastRainyMission = 11;
+
+    // ---- set on the template ----
+    public Text? m_TitleText;
+    public Text? m_LanguageText;
+    public Text? m_BackText;
+    public Image? m_SoundImage;
+    public Button? m_SoundButton;
+    public List<Sprite> m_SoundOnSprites = new();
+    public List<Sprite> m_SoundOffSprites = new();
+    public RectBox? m_LanguageBgTrans;
+    public RectBox? m_BackStartBgTrans;
+    public RectBox? m_ScroolTrans;
+    public RectBox? m_ScroolLeft;
+    public RectBox? m_ScroolRight;
+    /// <summary>The clip that shows only the paper between the two rollers while the scroll unrolls.</summary>
+    public RectBox? m_ScroolClip;
+
+    // ---- run time ----
+    [NonSerialized] public ButtonSpriteState? m_SoundOnState;
+    [NonSerialized] public ButtonSpriteState? m_SoundOffState;
+    [NonSerialized] public Sequence? m_OpenTweener;
+
+    public override void Init(WindowManager manager, WindowName name)
+    {
+        base.Init(manager, name);
+        var seq = Tweens.Sequence();
+        if (m_ScroolLeft != null) seq.Insert(0, m_ScroolLeft.TweenAnchoredX(LeftRollerOpenX, RollSeconds));
+        if (m_ScroolRight != null) seq.Insert(0, m_ScroolRight.TweenAnchoredX(RightRollerOpenX, RollSeconds));
+        if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
+        seq.SetAutoKill(false);
+        seq.SetTarget(this);
+        seq.Pause();
+        m_OpenTweener = seq;
+        m_SoundOnState = new ButtonSpriteState { pressedSprite = m_SoundOnSprites.ElementAtOrDefault(1) };
+        m_SoundOffState = new ButtonSpriteState { pressedSprite = m_SoundOffSprites.ElementAtOrDefault(1) };
+        RefreshLanuageText();
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        // The icon shows the setting as it is now, also when sound was switched on the title screen.
+        bool on = GameDataManager.Instance?.IsOpenSound ?? true;
+        ApplySoundLook(on ? m_SoundOnSprites : m_SoundOffSprites, on ? m_SoundOnState : m_SoundOffState);
+        m_OpenTweener?.Restart();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        // The paper shows only between the rollers, so it seems to unroll with them.
+        if (m_ScroolClip == null || m_ScroolLeft == null || m_ScroolRight == null) return;
+        var parent = m_ScroolClip.Parent;
+        if (parent == null) return;
+        float l = parent.InverseTransformPoint(new Vector3(m_ScroolLeft.Position.X, 0, 0)).X;
+        float r = parent.InverseTransformPoint(new Vector3(m_ScroolRight.Position.X, 0, 0)).X;
+        m_ScroolClip.AnchoredX = (l + r) / 2;
+        m_ScroolClip.SetWidth(MathF.Max(0, r - l));
+    }
+
+    public void RefreshLanuageText()
+    {
+        m_TitleText?.SetText(TextID.Setting);
+        m_LanguageText?.SetText(TextID.Language);
+        m_BackText?.SetText(TextID.BackToStart);
+        var size = new Vector2(RowWidth(m_BackText?.PreferredWidth ?? 0), RowHeight);
+        m_LanguageBgTrans?.SetSize(size);
+        m_BackStartBgTrans?.SetSize(size);
+    }
+
+    /// <summary>Both rows take the back label's width plus a margin, never less than the drawn plate.</summary>
+    public static float RowWidth(float backLabelWidth) => MathF.Max(backLabelWidth + RowPadding, RowMinWidth);
+
+    /// <summary>The language one step away, wrapping round the seven (numbered 1 to 7).</summary>
+    public static int StepLanguage(int language, int step) =>
+        ((step + language + LanguageManager.LanguageCount - 1) % LanguageManager.LanguageCount + LanguageManager.LanguageCount)
+        % LanguageManager.LanguageCount + 1;
+
+    // ---------------- buttons ----------------
+
+    public void Btn_ChangeLanguage(int Value)
+    {
+        SoundManager.Click();
+        var data = GameDataManager.Instance;
+        if (data == null) return;
+        data.Language = StepLanguage(data.Language, Value);
+        LanguageManager.Instance?.ChangeLanguage(() =>
+        {
+            RefreshLanuageText();
+            var windows = WindowManager.Instance;
+            windows?.Find<Window_Common>(WindowName.Window_Common)?.RefreshLanguageText();
+            // The map may stand open under the scroll; a closed one lays itself out again when it opens.
+            if (windows?.Find<Window_Map>(WindowName.Window_Map) is { IsOpen: true } map) map.RefreshLanguageText();
+        });
+    }
+
+    /// <summary>The arrows' call: template buttons pass their step as text.</summary>
+    public void Btn_ChangeLanguage(string Value)
+    {
+        if (int.TryParse(Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int step)) Btn_ChangeLanguage(step);
+        else Log.Error("Language arrow with a step that is not a number: " + Value);
+    }
+
+    public void Btn_Sound()
+    {
+        var data = GameDataManager.Instance;
+        if (data != null) data.IsOpenSound = !data.IsOpenSound;
+        ChargeSound();
+        SoundManager.Click();
+    }
+
+    public void ChargeSound()
+    {
+        var data = GameDataManager.Instance;
+        var sound = SoundManager.Instance;
+        if (data == null) return;
+        if (!data.IsOpenSound)
+        {
+            ApplySoundLook(m_SoundOffSprites, m_SoundOffState);
+            data.IsOpenSound = false;
+            sound?.PauseBGM();
+            return;
+        }
+        ApplySoundLook(m_SoundOnSprites, m_SoundOnState);
+        data.IsOpenSound = true;
+        sound?.PlayBGM();
+        if (MissionManager.Instance?.m_MissionNow is { } mission && IsRainyRoom(mission.m_MissionName)) sound?.PlayRain();
+    }
+
+    /// <summary>The rain is heard in the odd version of the first six rooms.</summary>
+    public static bool IsRainyRoom(MissionName mission) => (int)mission <= LastRainyMission && (int)mission % 2 == 1;
+
+    private void ApplySoundLook(List<Sprite> sprites, ButtonSpriteState? state)
+    {
+        if (m_SoundImage != null && sprites.Count > 0) m_SoundImage.Sprite = sprites[0];
+        if (m_SoundButton != null && state != null)
+        {
+            m_SoundButton.Transition = ButtonTransition.SpriteSwap;
+            m_SoundButton.TargetGraphic ??= m_SoundImage;
+            m_SoundButton.PressedSprite = state.pressedSprite;
+        }
+    }
+
+    public void Btn_BackToStart()
+    {
+        SoundManager.Click();
+        Close();
+        // The map belongs to the mission's HUD: left open it would stand over the title screen.
+        var windows = WindowManager.Instance;
+        if (windows != null && windows.IsOpen(WindowName.Window_Map)) windows.CloseWindow(WindowName.Window_Map);
+        GameManager.Instance?.BackToStart();
+    }
+
+    // The shop and the gift codes are not in the game yet: their buttons say so, as on the title screen.
+    public void Btn_StoreClick()
+    {
+        SoundManager.Click();
+        ShowNotAvailable();
+    }
+
+    public void Btn_ExchangeClick()
+    {
+        SoundManager.Click();
+        ShowNotAvailable();
+    }
+
+    private static void ShowNotAvailable() =>
+        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetText(Window_Start.NotAvailableTextId) ?? "", true);
+}
