@@ -54,8 +54,12 @@ def slot_with(s, item, x, y, selected=True, k=1.0):
 def step_no(s, x, y, n):
     s.ell(x, y, 22, 22, VERM)
     s.outline(ellipse_pts(x, y, 22, 22, 12), 2.4, INK, 0.9, True, 2)
-    for d in range(n):
-        s.ell(x - (n - 1) * 4 + d * 8, y, 3, 3, WHITE)
+    # Up to three pips in a row; more go in two rows so that six still sit inside the disc.
+    rows = [n] if n <= 3 else [(n + 1) // 2, n // 2]
+    for r, count in enumerate(rows):
+        py = y + (r - (len(rows) - 1) / 2) * 8
+        for d in range(count):
+            s.ell(x - (count - 1) * 4 + d * 8, py, 3, 3, WHITE)
 
 
 def tip_sheet(h, seed):

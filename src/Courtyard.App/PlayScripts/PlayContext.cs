@@ -48,12 +48,16 @@ public sealed class PlayContext
         Input.QueueRelease(w);
     }
 
-    /// <summary>Queues a press, a move over <paramref name="frames"/> frames and a release.</summary>
-    public void QueueDrag(Vector2 from, Vector2 to, int frames)
+    /// <summary>
+    /// Queues a press, a move over <paramref name="frames"/> frames, <paramref name="holdFrames"/> frames
+    /// held still at the end (so a scroll view is not thrown on) and a release.
+    /// </summary>
+    public void QueueDrag(Vector2 from, Vector2 to, int frames, int holdFrames = 0)
     {
         frames = Math.Max(1, frames);
         Input.QueuePress(Targets.ToWindow(from));
         for (int i = 1; i <= frames; i++) Input.QueueMove(Targets.ToWindow(Vector2.Lerp(from, to, (float)i / frames)));
+        for (int i = 0; i < holdFrames; i++) Input.QueueMove(Targets.ToWindow(to));
         Input.QueueRelease(Targets.ToWindow(to));
     }
 

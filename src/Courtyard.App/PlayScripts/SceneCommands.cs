@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Game;
 
@@ -11,6 +12,10 @@ namespace Courtyard.App.PlayScripts;
 public sealed class SceneCommands : IPlayCommandSet
 {
     public const int MaxChatTaps = 400;
+    private const int MaxStripDrags = 12;
+    private const int StripDragFrames = 12;
+    private const int StripHoldFrames = 20;
+    private const int StripSettleFrames = 120;
 
     public void Register(PlayCommandRegistry r)
     {
@@ -66,14 +71,8 @@ public sealed class SceneCommands : IPlayCommandSet
             yield break;
         }
         if (bag.IsSelect(a[0]) && bag.m_SelectedItem == slot) yield break;
-        int index = bag.StripSlots().IndexOf(slot);
-        int shownFrom = bag.m_ItemSpacing > 0 && bag.m_VerticalTrans != null
-            ? (int)MathF.Round(bag.m_VerticalTrans.AnchoredY / bag.m_ItemSpacing) : 0;
-        if (bag.m_VerticalTrans != null && (index < shownFrom || index >= shownFrom + Window_Bag.ItemCount))
-        {
-            bag.m_VerticalTrans.AnchoredY = bag.m_ItemSpacing * Math.Max(0, index - Window_Bag.ItemCount + 1);
-            yield return 1;
-        }
+        foreach (int frames in ScrollStripTo(ctx, bag, slot.m_Icon.Object)) yield return frames;
+        if (ctx.Failure != null) yield break;
         if (!ctx.Targets.IsTouchable(slot.m_Icon.Object, out var blocker))
         {
             ctx.Fail($"the bag slot of {a[0]} is covered by {blocker?.Path ?? "nothing touchable"}");
@@ -81,6 +80,36 @@ public sealed class SceneCommands : IPlayCommandSet
         }
         ctx.QueueTap(ctx.Targets.ScreenPointOf(slot.m_Icon.Object));
         yield return ctx.PendingInputFrames;
+    }
+
+    /// <summary>
+    /// Drags the bag strip, as a finger would, until the slot lies wholly inside the strip's view: each
+    /// drag moves the slot towards the view's middle by at most most of the view's height, holds still
+    /// before letting go (no throw), and waits for the strip to settle.
+    /// </summary>
+    private static IEnumerable<int> ScrollStripTo(PlayContext ctx, Window_Bag bag, SceneObject slot)
+    {
+        var view = bag.m_ScroolRect?.Viewport?.Object ?? bag.m_ScroolRect?.Object;
+        if (view == null) yield break;
+        for (int drag = 0; drag < MaxStripDrags; drag++)
+        {
+            var viewRect = ctx.Targets.ScreenRectOf(view);
+            var slotRect = ctx.Targets.ScreenRectOf(slot);
+            if (slotRect.Y >= viewRect.Y - 0.5f && slotRect.YMax <= viewRect.YMax + 0.5f) yield break;
+            float reach = viewRect.Height * 0.4f;
+            float dy = Math.Clamp(viewRect.Center.Y - slotRect.Center.Y, -reach, reach);
+            var from = new Vector2(viewRect.Center.X, viewRect.Center.Y - dy / 2);
+            ctx.QueueDrag(from, from + new Vector2(0, dy), StripDragFrames, StripHoldFrames);
+            yield return ctx.PendingInputFrames;
+            var content = bag.m_ScroolRect!.Content;
+            for (int settle = 0; settle < StripSettleFrames; settle++)
+            {
+                float before = content?.AnchoredY ?? 0;
+                yield return 1;
+                if (MathF.Abs((content?.AnchoredY ?? 0) - before) < 0.01f) break;
+            }
+        }
+        ctx.Fail($"the bag slot {slot.Path} could not be dragged into view in {MaxStripDrags} drags of the strip");
     }
 
     /// <summary>Taps the dialogue until it closes (finish actions may start the next one; that one is skipped too).</summary>

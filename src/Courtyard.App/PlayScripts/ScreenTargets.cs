@@ -75,6 +75,24 @@ public sealed class ScreenTargets
         return WorldToScreen(centre.XY(), camera);
     }
 
+    /// <summary>Screen rectangle (pixels, y up) that an object's rectangle covers.</summary>
+    public RectF ScreenRectOf(SceneObject obj)
+    {
+        _world.Layout();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        obj.Rect.GetWorldCorners(corners);
+        var camera = obj.GetComponentInParent<Canvas>() is { } canvas ? RootCanvas(canvas)?.EffectiveCamera : _world.MainCamera;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = WorldToScreen(corner.XY(), camera);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return RectF.FromMinMax(min, max);
+    }
+
     /// <summary>Screen point of a point of the 1136 × 640 canvas, origin at its centre, y up.</summary>
     public Vector2 CanvasPointToScreen(Vector2 canvasPoint)
     {

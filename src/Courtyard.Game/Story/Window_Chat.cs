@@ -16,7 +16,7 @@ namespace Courtyard.Game;
 public sealed class Window_Chat : WindowBase
 {
     public const string SeenPrefix = "WatchChat";
-    public const float NamePlatePadding = 40f;
+    public const float NamePlatePadding = 56f; // room for the diamond at each end of the plate
 
     // ---- set on the template ----
     public SceneObject[] m_ChGo = Array.Empty<SceneObject>();

@@ -103,6 +103,88 @@ public sealed class LaterChapterCloseUpTests
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
+    /// <summary>
+    /// The bird never sits still for long, so the script shoots where it is seen, waits for the next arrow
+    /// and tries again; a miss only reloads the bow. Shots at where the bird is drawn must be able to hit it.
+    /// </summary>
+    [Fact]
+    public void Tree_bow_shot_brings_the_paper_bird_down_and_it_is_picked_up()
+    {
+        string data = AppProcess.TempFolder("closeups-bow");
+        try
+        {
+            WriteSave(data, 2, "M6Bow");
+            Play(data, Start + """
+
+                await mission Mission2 10
+                wait 1.5
+                tap Tree
+                wait 0.5
+                select M6Bow
+                tap SetBow
+                expect op SetM2Bow
+                wait 1.6
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+                tap Panel2_Tree_Bird
+                wait 1.7
+
+                await op ShotM2Bird 1 3
+                wait 2.5
+                tapop GetM2Bird
+                wait 1
+                expect bag M2Bird
+                """);
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public void Side_yard_pond_lotus_leaf_fishing_and_feeding()
     {

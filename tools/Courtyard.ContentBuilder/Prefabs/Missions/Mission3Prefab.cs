@@ -140,7 +140,9 @@ public sealed class Mission3Prefab : IPrefabSource
         waterSpot = kit.Hotspot(ball, "GetM3WaterBall", give: new[] { "M3WaterBall" }, hide: new[] { ball }, sound: "effect_water");
         pop.m_WaterBallImage = ball;
 
-        var line = kit.Picture(go, "Pop3_Pool_Float", 560, 280, f);
+        // The float hangs at the foot of a tall line picture: its centre is set so that the float rests
+        // in open water at y 330 and, sunk by a bite, still shows above the pond's lower edge.
+        var line = kit.Picture(go, "Pop3_Pool_Float", 560, 122, f);
         Button(line, pop, nameof(Pop3_Pool.Btn_Flash));
         pop.m_FlashTrans = line.Rect;
         var box = kit.Picture(go, "Pop3_Pool_Box", 560, 415, f, alpha: 0);

@@ -54,10 +54,11 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         cw.m_CWOkGo = ok;
         cw.m_CWOKText = PlateButton("Btn_OK", ok, Vector2.Zero, 300, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
 
-        var yn = Node("YesNo", clip, new Vector2(0, -124), new Vector2(540, 72));
+        // The pair stops short of the seal printed in the paper's lower right corner.
+        var yn = Node("YesNo", clip, new Vector2(0, -124), new Vector2(496, 72));
         cw.m_CWYNGo = yn;
-        cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-138, 0), 264, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
-        cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(138, 0), 264, assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
+        cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-126, 0), 236, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
+        cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(126, 0), 236, assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
 
         cw.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_CW.LeftRollerOpenX, -ClosedHalfWidth, assets);
         cw.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_CW.RightRollerOpenX, ClosedHalfWidth, assets);
