@@ -226,7 +226,11 @@ def book(s, cx, cy, k):
     for y in (cy - BOOK_H / 2 + 12, cy + BOOK_H / 2 - 12):
         s.brush([(cx - BOOK_W / 2 + 2, y), (cx + BOOK_W / 2 - 2, y)], 2, '#b89a68', 0.9, n=1)
     s.rect(cx - 16, cy - 50, 32, 70, '#d8ccb0')
-    pts = [(cx + p[0] * 2.6, cy - 15 + p[1] * 5.4) for p in mansions()[k]]
+    c = mansions()[k]
+    bx0, by0 = min(p[0] for p in c), min(p[1] for p in c)
+    sx = 20 / max(1.5, max(p[0] for p in c) - bx0)
+    sy = 50 / max(1.5, max(p[1] for p in c) - by0)
+    pts = [(cx - 10 + (p[0] - bx0) * sx, cy - 40 + (p[1] - by0) * sy) for p in c]
     for a, b in zip(pts, pts[1:]):
         s.brush([a, b], 1.2, INK, 0.8, n=1)
     for p in pts:
@@ -328,11 +332,18 @@ def pop_seismograph():
         head = ellipse_pts(x, y, 28, 22, 12)
         s.path(smooth(head), '#6a6a44')
         s.outline(head, 2.4, INK)
-        s.ell(x - 8, y - 6, 4, 3, OCHREL)
+        s.brush([(x - 14, y - 16), (x - 26, y - 38), (x - 18, y - 44)], 4, '#4a4a32', t0=0.1, t1=0.5)
+        s.brush([(x + 14, y - 16), (x + 26, y - 38), (x + 18, y - 44)], 4, '#4a4a32', t0=0.1, t1=0.5)
+        s.brush([(x - 26, y + 8), (x - 46, y + 4), (x - 52, y + 16)], 1.4, INK, 0.8, n=2)
+        s.brush([(x + 26, y + 8), (x + 46, y + 4), (x + 52, y + 16)], 1.4, INK, 0.8, n=2)
+        s.path(smooth([(x - 18, y + 2), (x + 18, y + 2), (x + 12, y + 26), (x - 12, y + 26)]), '#7a7a50')
+        s.outline([(x - 18, y + 2), (x + 18, y + 2), (x + 12, y + 26), (x - 12, y + 26)], 1.8, INK, 0.9)
+        s.ell(x - 10, y - 6, 4, 3, OCHREL)
+        s.ell(x + 10, y - 6, 4, 3, OCHREL)
         s.ell(x, y + 18, 10, 8, '#2a2a1e')          # the mouth holding its ball
         s.ell(x, y + 18, 7, 7, '#8a7a4a')
         for d in range(k + 1):                     # dots cast under each head, one to eight
-            s.ell(x - (k * 6) / 2 + d * 6, y - 32, 2, 2, OCHREL, 0.9)
+            s.ell(x - (k * 6) / 2 + d * 6, y - 52, 2, 2, OCHREL, 0.9)
     s.save(G + 'Pop11_Seismograph_Bg.svg')
     s = SVG(90, 90, 171)
     glow(s, 45, 45, 44, '#e2b76a', 0.8)
