@@ -24,6 +24,11 @@ SPELLS = [[1, 2, 3, 6, 9, 8, 7, 4, 1], [[1, 2, 3], [1, 5, 9], [3, 5, 7]], [2, 4,
           [[1, 4, 7], [1, 5], [3, 5, 7], [3, 6, 9, 8]], [1, 2, 3, 5, 7, 8, 9]]
 
 
+def put(name, bg, x, y, size, note=None):
+    place(GRP, name, bg, x, y, note)
+    LAYOUT[GRP][name]['size'] = list(size)
+
+
 def ov(name, x0, y0, w, h, bg='M5_Bg', seed=7):
     return overlay(GRP, name, x0, y0, w, h, seed, bg)
 
@@ -493,14 +498,14 @@ def pop_table():
     s.rect(574, 352, 112, 42, '#1a1816', rx=6)
     s.outline([(560, 340), (700, 340), (700, 420), (560, 420)], 2.6, INK)
     s.save(G + 'Pop5_Table_Bg.svg')
-    s = SVG(150, 150, 9)
-    hand(s, 75, 80, 1, 0, 1.5)
+    s = SVG(150, 200, 9)
+    hand(s, 70, 96, 1, 0, 1.5)
     s.save(G + 'Pop5_Table_Hand.svg')
-    place(GRP, 'Pop5_Table_Hand', 'Pop5_Table_Bg', 640, 300, 'The hand that lifts the runner and takes the paper.')
+    put('Pop5_Table_Hand', 'Pop5_Table_Bg', 640, 300, (150, 200), 'The hand that lifts the runner and takes the paper.')
     s = SVG(180, 150, 10)
     rag(s, 90, 75, 150, 120)
     s.save(G + 'Pop5_Table_Rag.svg')
-    place(GRP, 'Pop5_Table_Rag', 'Pop5_Table_Bg', 110, 380)
+    put('Pop5_Table_Rag', 'Pop5_Table_Bg', 110, 380, (180, 150))
     s = SVG(300, 220, 11)
     pap = [(20, 30), (270, 14), (284, 196), (30, 206)]
     shadow(s, 160, 200, 130, 10, 0.4)
@@ -510,7 +515,7 @@ def pop_table():
     s.brush([(30, 40), (270, 24)], 5, VERM, 0.8, n=1)
     s.outline(pap, 2.4, INK)
     s.save(G + 'Pop5_Table_Paper.svg')
-    place(GRP, 'Pop5_Table_Paper', 'Pop5_Table_Bg', 520, 170)
+    put('Pop5_Table_Paper', 'Pop5_Table_Bg', 520, 170, (300, 220))
     s = SVG(120, 100, 12)
     pc = [(14, 20), (60, 8), (108, 24), (100, 84), (50, 92), (10, 70)]
     s.path(poly(pc), PAPERL)
@@ -519,7 +524,7 @@ def pop_table():
     s.ell(56, 40, 14, 8, INK)
     s.outline(pc, 2.4, INK)
     s.save(G + 'Pop5_Table_Piece.svg')
-    place(GRP, 'Pop5_Table_Piece', 'Pop5_Table_Bg', 270, 420, 'Under the lifted corner of the runner.')
+    put('Pop5_Table_Piece', 'Pop5_Table_Bg', 250, 420, (120, 100), 'Under the lifted corner of the runner.')
 
 
 def spell_paper():
@@ -544,7 +549,7 @@ def spell_paper():
         for p in DOTS:
             s.ell(p[0], p[1] + 30, 6, 6, VERM)
         s.save(G + 'M5SpellPaper_Spell%d.svg' % i)
-        place(GRP, 'M5SpellPaper_Spell%d' % i, 'M5SpellPaper_Bg', POP_W / 2, POP_H / 2)
+        put('M5SpellPaper_Spell%d' % i, 'M5SpellPaper_Bg', POP_W / 2, POP_H / 2, (POP_W, POP_H))
     s = SVG(50, 50, 30)
     s.ell(25, 25, 16, 16, INK, 0.25, 3)
     s.ell(25, 25, 10, 10, INK)
