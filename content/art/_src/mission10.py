@@ -90,15 +90,20 @@ def book_closed(s, cx, cy, w=96, h=26):
 
 
 def cinnabar_bowl(s, cx, cy, r=34, color='#b8402c', light='#e07058'):
-    shadow(s, cx + 5, cy + r * 0.55, r * 1.05, r * 0.18, 0.5)
-    body = [(cx - r, cy - r * 0.15), (cx + r, cy - r * 0.15), (cx + r * 0.7, cy + r * 0.4), (cx - r * 0.7, cy + r * 0.4)]
-    s.path(smooth(body), s.lin([(0, '#e8e0cc'), (1, '#a89c86')], 0, 0, 1, 0))
-    s.brush([(cx - r * 0.9, cy), (cx + r * 0.9, cy)], max(1, r * 0.05), '#33496e', 0.8, n=1)
-    s.outline(body, max(1.6, r * 0.07), INK)
+    lw = min(4.0, max(1.6, r * 0.07))
+    shadow(s, cx + r * 0.12, cy + r * 0.5, r * 1.0, r * 0.14, 0.55)
+    body = [(cx - r, cy - r * 0.15), (cx - r * 0.9, cy + r * 0.16), (cx - r * 0.6, cy + r * 0.38), (cx, cy + r * 0.46),
+            (cx + r * 0.6, cy + r * 0.38), (cx + r * 0.9, cy + r * 0.16), (cx + r, cy - r * 0.15)]
+    s.path(smooth(body, False) + 'Z', s.lin([(0, '#e8e0cc'), (1, '#a89c86')], 0, 0, 1, 0))
+    s.path(smooth([(cx + r * 0.2, cy + r * 0.1), (cx + r * 0.85, cy), (cx + r * 0.6, cy + r * 0.36), (cx + r * 0.1, cy + r * 0.42)]), INK, 0.18, max(1, r * 0.04))
+    s.brush([(cx - r * 0.94, cy + r * 0.02), (cx, cy + r * 0.16), (cx + r * 0.94, cy + r * 0.02)], max(1, r * 0.03), '#33496e', 0.8, n=3)
+    s.outline(body, lw, INK, 1.0, False)
     s.ell(cx, cy - r * 0.15, r, r * 0.24, '#e8e0cc')
-    s.ell(cx, cy - r * 0.13, r * 0.86, r * 0.18, color)
-    s.ell(cx - r * 0.3, cy - r * 0.17, r * 0.3, r * 0.05, light, 0.8, max(1, r * 0.04))
-    s.outline(ellipse_pts(cx, cy - r * 0.15, r, r * 0.24, 14), max(1.6, r * 0.07), INK)
+    s.ell(cx, cy - r * 0.13, r * 0.88, r * 0.19, color)
+    s.ell(cx + r * 0.1, cy - r * 0.08, r * 0.7, r * 0.1, INK, 0.15, max(1, r * 0.05))
+    s.ell(cx - r * 0.3, cy - r * 0.19, r * 0.3, r * 0.05, light, 0.8, max(1, r * 0.04))
+    s.outline(ellipse_pts(cx, cy - r * 0.15, r, r * 0.24, 18), lw, INK)
+    s.outline(ellipse_pts(cx, cy - r * 0.13, r * 0.88, r * 0.19, 18), lw * 0.4, INK, 0.7)
 
 
 def scene_parts():
@@ -244,7 +249,8 @@ def bowls():
         R.puddle(s, 600, 420, 120, 14, 61 + i)
         cinnabar_bowl(s, 390, 250, 220, col, light)
         # a drip of the dye on the rim and the brush rest beside it
-        s.ell(250, 232, 8, 14, col, 0.9)
+        s.path(smooth([(236, 214), (250, 210), (256, 240), (248, 262), (240, 240)]), col, 0.95)
+        s.outline([(236, 214), (250, 210), (256, 240), (248, 262), (240, 240)], 1.2, INK, 0.6)
         s.rect(620, 380, 120, 18, '#5a3a2a', rx=6)
         s.outline([(620, 380), (740, 380), (740, 398), (620, 398)], 2, INK)
         s.save(G + 'M10Bowl_%s.svg' % name)
