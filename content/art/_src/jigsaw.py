@@ -3,7 +3,7 @@
 Jigsaw1_Full: the family portrait (grandfather, Xiaoyu and the house in spring), 600 x 360, fifteen pieces
 in a 5 x 3 grid (piece n = 1..15 counted left to right, top to bottom).
 Jigsaw2_Full: the fox in the snow, 480 x 320, six pieces in a 3 x 2 grid.
-A piece's bag picture (Jigsaw1PartN, Jigsaw2PartN, 96 x 96) shows its own cell of the painting.
+A piece's bag picture (Jigsaw1PieceN, Jigsaw2PieceN, 96 x 96; the bag rows of items Jigsaw1PartN and Jigsaw2PartN) shows its own cell of the painting.
 """
 import math, random
 from ink import *
@@ -94,8 +94,8 @@ def pieces(name, full, cols, rows, cell, seed):
             embed(s, G + full + '.svg', 48 - (i + 0.5) * cell * k, 48 - (j + 0.5) * cell * k, k)
             s.body.append('</g>')
             s.outline(shape, 2.2, INK, 0.9, True, 3, 0.15)
-            s.save('items/%sPart%d.svg' % (name, n))
-            meta('items/%sPart%d.json' % (name, n), [0.5, 0.5])
+            s.save('items/%sPiece%d.svg' % (name, n))
+            meta('items/%sPiece%d.json' % (name, n), [0.5, 0.5])
 
 
 def build():

@@ -421,8 +421,8 @@ def firecrackers_pop():
     for i in range(2):
         s = SVG(90, 76, 955 + i)
         M1.jigsaw_piece(s, 45, 38, 0.8, '#d8ccb0', 'spring')
-        s.save(G + 'Pop9_Firecrackers_PaintPart%d.svg' % i)
-        place(GRP, 'Pop9_Firecrackers_PaintPart%d' % i, 'Pop9_Firecrackers_Bg', (360, 420)[i], (310, 350)[i])
+        s.save(G + 'Pop9_Firecrackers_PaintPiece%d.svg' % i)
+        place(GRP, 'Pop9_Firecrackers_PaintPiece%d' % i, 'Pop9_Firecrackers_Bg', (360, 420)[i], (310, 350)[i])
 
 
 STRING_X = [270 + i * 40 for i in range(7)]
@@ -660,8 +660,8 @@ def sweets_box_pop():
     for i in range(2):
         s = SVG(90, 76, 1007 + i)
         M1.jigsaw_piece(s, 45, 38, 0.8, '#d8ccb0', 'spring')
-        s.save(G + 'M9Box_PaintPart%d.svg' % i)
-        place(GRP, 'M9Box_PaintPart%d' % i, 'M9Box_Bg', (330, 450)[i], (260, 280)[i])
+        s.save(G + 'M9Box_PaintPiece%d.svg' % i)
+        place(GRP, 'M9Box_PaintPiece%d' % i, 'M9Box_Bg', (330, 450)[i], (260, 280)[i])
 
 
 def build():

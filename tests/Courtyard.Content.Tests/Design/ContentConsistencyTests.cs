@@ -27,6 +27,13 @@ public sealed class ContentConsistencyTests
         "effect_shavel", "effect_sworddown", "effect_textile", "effect_wain", "effect_washhand", "effect_water",
     };
 
+    /// <summary>
+    /// An item's bag picture carries the item's own name; a jigsaw piece's picture is named after the piece
+    /// ("Jigsaw1Part3" shows "Jigsaw1Piece3"), so the artist's files read as what they show.
+    /// </summary>
+    private static string BagSpriteOf(string item) =>
+        item.StartsWith("Jigsaw", StringComparison.Ordinal) ? item.Replace("Part", "Piece", StringComparison.Ordinal) : item;
+
     /// <summary>Paragraphs that the mission scripts, the map and the tutorial start by id.</summary>
     private static readonly string[] s_paragraphsStartedByCode =
     {
@@ -257,7 +264,7 @@ public sealed class ContentConsistencyTests
             .ToHashSet();
         foreach (var (name, row) in bag)
         {
-            Assert.Equal(name, row[1]);
+            Assert.Equal(BagSpriteOf(name), row[1]);
             var type = int.Parse(row[2], CultureInfo.InvariantCulture);
             Assert.InRange(type, 0, 4);
             Assert.True((type is 2 or 3 or 4) == (row[3].Length > 0), $"{name}: tips, combinable and splittable items have a large picture, others none");

@@ -198,7 +198,7 @@ public sealed class Mission2Prefab : IPrefabSource
         edge.Object.AddComponent<ShowFloating>().m_TextId = "2045";
         pop.m_FloatingTrigger = edge;
 
-        jigsaw = kit.Picture(go, "Jigsaw2Part2", 390, 400, f, alpha: 0);
+        jigsaw = kit.Picture(go, "Jigsaw2Piece2", 390, 400, f, alpha: 0);
         jigsawSpot = kit.Hotspot(jigsaw, "GetJigsaw2Part2", give: new[] { "Jigsaw2Part2" }, hide: new[] { jigsaw }, sound: "effect_pickup");
         var gate = jigsaw.Object.AddComponent<OperationGate>();
         gate.m_Target = jigsaw;
