@@ -178,15 +178,13 @@ public sealed class Window_Setting : WindowBase
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        ShowNotAvailable();
+        UIRoot.Instance?.ShowNotAvailable();
     }
 
     public void Btn_ExchangeClick()
     {
         SoundManager.Click();
-        ShowNotAvailable();
+        UIRoot.Instance?.ShowNotAvailable();
     }
 
-    private static void ShowNotAvailable() =>
-        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetText(Window_Start.NotAvailableTextId) ?? "", true);
 }

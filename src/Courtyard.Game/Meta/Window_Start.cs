@@ -21,8 +21,6 @@ public sealed class ButtonSpriteState
 /// </summary>
 public sealed class Window_Start : WindowBase
 {
-    /// <summary>Floating message of the shop and gift-code buttons until those windows exist.</summary>
-    public const string NotAvailableTextId = "2090";
     /// <summary>Body of the delete-progress confirmation.</summary>
     public const string DeleteConfirmTextId = "2091";
     public static readonly string[] EndingTextIds = ["2058", "2059", "2060"];
@@ -352,7 +350,7 @@ public sealed class Window_Start : WindowBase
         // An extra whose scene is not in this build would leave the player on a black screen.
         if (AssetBundleManager.Instance?.LoadAsset<Template>(AssetBundleNames.prefabs, name.ToString()) == null)
         {
-            ShowNotAvailable();
+            UIRoot.Instance?.ShowNotAvailable();
             return;
         }
         var ui = UIRoot.Instance;
@@ -372,17 +370,15 @@ public sealed class Window_Start : WindowBase
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        ShowNotAvailable();
+        UIRoot.Instance?.ShowNotAvailable();
     }
 
     public void Btn_ExchangeClick()
     {
         SoundManager.Click();
-        ShowNotAvailable();
+        UIRoot.Instance?.ShowNotAvailable();
     }
 
-    private static void ShowNotAvailable() =>
-        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetText(NotAvailableTextId) ?? "", true);
 
     /// <summary>Wiping every save is asked first: one stray tap must not cost a player the whole story.</summary>
     public void Btn_DeleteInfos()

@@ -101,7 +101,7 @@ public sealed class Window_Map : WindowBase
         // A version not in this build yet would leave the player in an empty room: say so instead.
         if (!IsBuilt(paired))
         {
-            UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetText(Window_Start.NotAvailableTextId) ?? "", true);
+            UIRoot.Instance?.ShowNotAvailable();
             return;
         }
         _switching = true;

@@ -120,6 +120,13 @@ public sealed class UIRoot : Component
     public void ShowFloatingText(TextID textId, bool restart) =>
         ShowFloatingText(LanguageManager.Instance?.GetText(textId) ?? "", restart);
 
+    /// <summary>Text id of the message for a feature this build does not have yet (shop, gift codes, missing scenes).</summary>
+    public const string NotAvailableTextId = "2090";
+
+    /// <summary>Tells the player that what they tapped is not in the game yet.</summary>
+    public void ShowNotAvailable() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(NotAvailableTextId) ?? "", true);
+
     public void ShowFloatingText(string text, bool restart)
     {
         if (m_FloatingText == null || m_FloatingTrans == null) return;

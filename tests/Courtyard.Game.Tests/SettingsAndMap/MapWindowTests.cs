@@ -83,7 +83,7 @@ public sealed class MapWindowTests : IDisposable
         floating.Value = "";
         _game.Tap(_game.Host.Require(TaiChiPath));
         _game.Host.RunSeconds(1f);
-        Assert.Equal(_game.Texts.GetText(Window_Start.NotAvailableTextId), floating.Value);
+        Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
         Assert.Equal(MissionName.Mission3, MissionManager.Instance.m_MissionNow!.m_MissionName);
         Assert.False(UIRoot.Instance.IsInputBlocked);
     }

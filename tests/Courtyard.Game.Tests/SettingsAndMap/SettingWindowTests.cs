@@ -143,7 +143,7 @@ public sealed class SettingWindowTests : IDisposable
         var floating = UIRoot.Instance.m_FloatingText!;
         floating.Value = "";
         _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Setting/ScrollFrame/Clip/" + button));
-        Assert.Equal(_game.Texts.GetText(Window_Start.NotAvailableTextId), floating.Value);
+        Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
         Assert.NotEqual("", floating.Value);
         Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Setting));
     }

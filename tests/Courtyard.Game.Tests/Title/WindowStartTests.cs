@@ -200,7 +200,7 @@ public sealed class WindowStartButtonTests
         {
             floating.Value = "";
             game.Press(handler);
-            Assert.Equal(LanguageManager.Instance.GetText(Window_Start.NotAvailableTextId), floating.Value);
+            Assert.Equal(LanguageManager.Instance.GetText(UIRoot.NotAvailableTextId), floating.Value);
             Assert.NotEqual("", floating.Value);
         }
     }
