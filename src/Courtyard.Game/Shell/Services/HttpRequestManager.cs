@@ -19,6 +19,8 @@ public sealed class HttpRequestManager : Component
     public const string WatchdogName = "ExchangeRequest";
     public const string ConnectionFailedText = "连接服务器失败，请检查网络！";
     public const string OverTime = "OverTime!";
+    /// <summary>The connection failure in the player's language; the Chinese line above where the table lacks it.</summary>
+    public const string ConnectionFailedTextId = "2122";
 
     // The game's own limit (game time) ends a request first; the client's is only a backstop.
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(TimeoutSeconds * 3) };
@@ -82,5 +84,6 @@ public sealed class HttpRequestManager : Component
         ShowConnectionFailed();
     }
 
-    private static void ShowConnectionFailed() => UIRoot.Instance?.ShowFloatingText(ConnectionFailedText, true);
+    private static void ShowConnectionFailed() =>
+        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetTextOr(ConnectionFailedTextId, ConnectionFailedText) ?? ConnectionFailedText, true);
 }
