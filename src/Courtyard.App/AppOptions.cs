@@ -23,6 +23,8 @@ public sealed class AppOptions
     public bool Stats;
     /// <summary>The gift-code server's address (scheme, host and port).</summary>
     public string? ExchangeServer;
+    /// <summary>The payment provider: simulated (default), fail or cancel.</summary>
+    public string? Payment;
 
     public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
 
@@ -51,6 +53,8 @@ public sealed class AppOptions
           --stats                log frame-time figures at exit
           --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
+          --payment KIND         how purchases are answered: simulated (default: asks, charges
+                                 nothing), fail or cancel (to try the shop's messages)
           --help                 show this text
 
         In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
@@ -81,6 +85,10 @@ public sealed class AppOptions
                     break;
                 case "--log":
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
+                    break;
+                case "--payment":
+                    if ((o.Payment = Value()) == null || !Courtyard.Game.PaymentProviders.Names.Contains(o.Payment))
+                        return Fail(out error, "--payment needs one of: " + string.Join(", ", Courtyard.Game.PaymentProviders.Names));
                     break;
                 case "--exchange-server":
                     if ((o.ExchangeServer = Value()) == null || !Uri.TryCreate(o.ExchangeServer, UriKind.Absolute, out var server)

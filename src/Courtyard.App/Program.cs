@@ -36,6 +36,7 @@ if (options.LogFile != null && extraLog == null) return 2;
 
 Log.Info($"Painted Courtyard starting; saves in {dataFolder}");
 if (options.ExchangeServer != null) Courtyard.Game.ExchangeSettings.CommandLineServer = options.ExchangeServer;
+if (options.Payment != null) Courtyard.Game.PaymentProviders.CommandLineChoice = options.Payment;
 var platform = new DesktopPlatform(dataFolder, AppContext.BaseDirectory,
     options.Language is { } lang ? AppOptions.CultureFor(lang) : null);
 int code = new GameRun(options, platform, processStart).Run();

@@ -174,11 +174,11 @@ public sealed class Window_Setting : WindowBase
         GameManager.Instance?.BackToStart();
     }
 
-    // The shop is not in the game yet: its button says so, as on the title screen.
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
+        Close();
     }
 
     public void Btn_ExchangeClick()

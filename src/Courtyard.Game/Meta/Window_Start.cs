@@ -370,7 +370,7 @@ public sealed class Window_Start : WindowBase
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
     }
 
     public void Btn_ExchangeClick()
