@@ -25,6 +25,8 @@ public sealed class AppOptions
     public string? ExchangeServer;
     /// <summary>The payment provider: simulated (default), fail or cancel.</summary>
     public string? Payment;
+    /// <summary>Where analytics batches are posted (the exchange server); none by default.</summary>
+    public string? AnalyticsCollector;
 
     public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
 
@@ -55,6 +57,9 @@ public sealed class AppOptions
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
           --payment KIND         how purchases are answered: simulated (default: asks, charges
                                  nothing), fail or cancel (to try the shop's messages)
+          --analytics-collector URL
+                                 post play statistics there (the exchange server's /events);
+                                 default $COURTYARD_ANALYTICS_COLLECTOR, else nothing is sent
           --help                 show this text
 
         In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
@@ -85,6 +90,11 @@ public sealed class AppOptions
                     break;
                 case "--log":
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
+                    break;
+                case "--analytics-collector":
+                    if ((o.AnalyticsCollector = Value()) == null || !Uri.TryCreate(o.AnalyticsCollector, UriKind.Absolute, out var collector)
+                        || collector.Scheme is not ("http" or "https"))
+                        return Fail(out error, "--analytics-collector needs an http or https address");
                     break;
                 case "--payment":
                     if ((o.Payment = Value()) == null || !Courtyard.Game.PaymentProviders.Names.Contains(o.Payment))
