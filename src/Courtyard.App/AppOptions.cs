@@ -27,6 +27,8 @@ public sealed class AppOptions
     public string? Payment;
     /// <summary>Where analytics batches are posted (the exchange server); none by default.</summary>
     public string? AnalyticsCollector;
+    /// <summary>The game's own store page, for the rating request; none by default (no rating is asked).</summary>
+    public string? StorePage;
 
     public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
 
@@ -60,6 +62,8 @@ public sealed class AppOptions
           --analytics-collector URL
                                  post play statistics there (the exchange server's /events);
                                  default $COURTYARD_ANALYTICS_COLLECTOR, else nothing is sent
+          --store-page URL       the game's store page, offered once for a rating after an ending
+                                 (default $COURTYARD_STORE_PAGE, else no rating is asked)
           --help                 show this text
 
         In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
@@ -90,6 +94,11 @@ public sealed class AppOptions
                     break;
                 case "--log":
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
+                    break;
+                case "--store-page":
+                    if ((o.StorePage = Value()) == null || !Uri.TryCreate(o.StorePage, UriKind.Absolute, out var page)
+                        || page.Scheme is not ("http" or "https"))
+                        return Fail(out error, "--store-page needs an http or https address");
                     break;
                 case "--analytics-collector":
                     if ((o.AnalyticsCollector = Value()) == null || !Uri.TryCreate(o.AnalyticsCollector, UriKind.Absolute, out var collector)

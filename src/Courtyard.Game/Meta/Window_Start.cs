@@ -293,6 +293,8 @@ public sealed class Window_Start : WindowBase
             }
             return;
         }
+        // Every ending reached has been announced: a player who finished the story may be asked, once, for a rating.
+        if (data.GetPurchaseInfo("UnlockEnd1") || data.GetPurchaseInfo("UnlockEnd2") || data.GetPurchaseInfo("UnlockEnd3")) Window_Mail.OfferOnce();
     }
 
     /// <summary>Three guide steps: the extras button, the extra panel, the new extra's button.</summary>
