@@ -23,7 +23,7 @@ public sealed class MailWindowPrefab : IPrefabSource
         Img(panel, assets.Sprite("CWScroll"), touchable: true, sliced: true);
         window.m_Trans = panel.Rect;
         window.m_Title = Label(Node("Title", panel, new Vector2(0, 100), new Vector2(480, 44)), 30, Ink);
-        window.m_Text = Label(Node("Text", panel, new Vector2(0, 20), new Vector2(460, 90)), 24, Ink, wrap: true);
+        window.m_Text = Label(Node("Text", panel, new Vector2(0, 20), new Vector2(500, 90)), 24, Ink, wrap: true);
 
         var rate = Node("Btn_Mail", panel, new Vector2(-110, -92), new Vector2(190, 62));
         window.m_AppriseTrigger = Img(rate, assets.Sprite("BtnPlateJade"), touchable: true, sliced: true);
