@@ -21,6 +21,8 @@ public sealed class AppOptions
     public string? Scene;
     /// <summary>Log frame-time figures when the app exits.</summary>
     public bool Stats;
+    /// <summary>The gift-code server's address (scheme, host and port).</summary>
+    public string? ExchangeServer;
 
     public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
 
@@ -47,6 +49,8 @@ public sealed class AppOptions
           --scene NAME           a developer scene instead of the game: colors, cjk,
                                  bench or materials
           --stats                log frame-time figures at exit
+          --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
+                                 http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
           --help                 show this text
 
         In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
@@ -77,6 +81,11 @@ public sealed class AppOptions
                     break;
                 case "--log":
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
+                    break;
+                case "--exchange-server":
+                    if ((o.ExchangeServer = Value()) == null || !Uri.TryCreate(o.ExchangeServer, UriKind.Absolute, out var server)
+                        || server.Scheme is not ("http" or "https"))
+                        return Fail(out error, "--exchange-server needs an http or https address, e.g. http://127.0.0.1:5080");
                     break;
                 case "--play":
                     if ((o.PlayFile = Value()) == null) return Fail(out error, "--play needs a script file");

@@ -78,9 +78,10 @@ public sealed class GameRun : IPlayHost
             World.Step(frame);
             _stats?.Record(sw.Elapsed.TotalMilliseconds);
             AfterFrame();
-            // Frames outrun real time only while nothing loads in the background; otherwise a script's
-            // game-time waits would run out before the bundles and assets a window run would have had by then.
-            if (BackgroundLoads.IsBusy)
+            // Frames outrun real time only while nothing loads in the background and no web request is out;
+            // otherwise a script's game-time waits (and a request's ten-second limit) would run out before the
+            // bundles, assets and answers a window run would have had by then.
+            if (BackgroundLoads.IsBusy || HttpRequestManager.RequestsInFlight > 0)
             {
                 double left = frame * 1000 - sw.Elapsed.TotalMilliseconds;
                 if (left > 0) Thread.Sleep(TimeSpan.FromMilliseconds(left));

@@ -35,6 +35,7 @@ using var extraLog = options.LogFile != null ? OpenLog(options.LogFile) : null;
 if (options.LogFile != null && extraLog == null) return 2;
 
 Log.Info($"Painted Courtyard starting; saves in {dataFolder}");
+if (options.ExchangeServer != null) Courtyard.Game.ExchangeSettings.CommandLineServer = options.ExchangeServer;
 var platform = new DesktopPlatform(dataFolder, AppContext.BaseDirectory,
     options.Language is { } lang ? AppOptions.CultureFor(lang) : null);
 int code = new GameRun(options, platform, processStart).Run();

@@ -29,6 +29,8 @@ public sealed class AppOptionsTests
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--scene nowhere", "--scene needs one of")]
     [InlineData("--speed 2", "unknown option \"--speed\"")]
+    [InlineData("--exchange-server ftp://gifts", "--exchange-server needs an http or https address")]
+    [InlineData("--exchange-server", "--exchange-server needs an http or https address")]
     public void Bad_options_are_refused_with_a_message_naming_them(string line, string message)
     {
         Assert.Null(AppOptions.Parse(line.Split(' '), out string error));

@@ -102,6 +102,9 @@ public sealed class LanguageManager : Component
         return "";
     }
 
+    /// <summary>The text in the current language, or <paramref name="fallback"/> (without an error line) where the table lacks it.</summary>
+    public string GetTextOr(string id, string fallback) => m_TextDic.TryGetValue(id, out var text) && text.Length > 0 ? text : fallback;
+
     public string GetText(TextID id) => GetText(((int)id).ToString(CultureInfo.InvariantCulture));
 
     public Sprite? GetSpriteText(int id)

@@ -174,7 +174,7 @@ public sealed class Window_Setting : WindowBase
         GameManager.Instance?.BackToStart();
     }
 
-    // The shop and the gift codes are not in the game yet: their buttons say so, as on the title screen.
+    // The shop is not in the game yet: its button says so, as on the title screen.
     public void Btn_StoreClick()
     {
         SoundManager.Click();
@@ -184,7 +184,8 @@ public sealed class Window_Setting : WindowBase
     public void Btn_ExchangeClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Exchange>(WindowName.Window_Exchange);
+        Close();
     }
 
 }

@@ -376,7 +376,7 @@ public sealed class Window_Start : WindowBase
     public void Btn_ExchangeClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Exchange>(WindowName.Window_Exchange);
     }
 
 

@@ -134,15 +134,13 @@ public sealed class SettingWindowTests : IDisposable
         Assert.Null(MissionManager.Instance.m_MissionNow);
     }
 
-    [Theory]
-    [InlineData("Btn_Store")]
-    [InlineData("Btn_Exchange")]
-    public void Shop_and_gift_buttons_say_they_are_not_available_yet(string button)
+    [Fact]
+    public void The_shop_button_says_it_is_not_available_yet()
     {
         OpenSettings(MissionName.Mission1);
         var floating = UIRoot.Instance.m_FloatingText!;
         floating.Value = "";
-        _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Setting/ScrollFrame/Clip/" + button));
+        _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Setting/ScrollFrame/Clip/Btn_Store"));
         Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
         Assert.NotEqual("", floating.Value);
         Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Setting));

@@ -186,7 +186,7 @@ public sealed class WindowStartButtonTests
     }
 
     [Fact]
-    public void A_locked_extra_says_so_and_the_shop_and_gift_buttons_say_they_are_not_open_yet()
+    public void A_locked_extra_says_so_the_shop_is_not_open_yet_and_the_gift_button_opens_the_gift_scroll()
     {
         using var game = new TitleGame();
         var floating = UIRoot.Instance.m_FloatingText!;
@@ -196,13 +196,14 @@ public sealed class WindowStartButtonTests
         Assert.True(game.Windows.IsOpen(WindowName.Window_Start));
         game.Press(nameof(Window_Start.Btn_ExtraBack));
 
-        foreach (var handler in new[] { nameof(Window_Start.Btn_StoreClick), nameof(Window_Start.Btn_ExchangeClick) })
-        {
-            floating.Value = "";
-            game.Press(handler);
-            Assert.Equal(LanguageManager.Instance.GetText(UIRoot.NotAvailableTextId), floating.Value);
-            Assert.NotEqual("", floating.Value);
-        }
+        floating.Value = "";
+        game.Press(nameof(Window_Start.Btn_StoreClick));
+        Assert.Equal(LanguageManager.Instance.GetText(UIRoot.NotAvailableTextId), floating.Value);
+        Assert.NotEqual("", floating.Value);
+
+        game.Press(nameof(Window_Start.Btn_ExchangeClick));
+        Assert.True(game.Windows.IsOpen(WindowName.Window_Exchange));
+        Assert.True(game.Windows.IsOpen(WindowName.Window_Start));
     }
 
     [Fact]

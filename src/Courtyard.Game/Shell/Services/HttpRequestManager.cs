@@ -19,9 +19,16 @@ public sealed class HttpRequestManager : Component
     public const string WatchdogName = "ExchangeRequest";
     public const string ConnectionFailedText = "连接服务器失败，请检查网络！";
     public const string OverTime = "OverTime!";
+    /// <summary>The connection failure in the player's language; the Chinese line above where the table lacks it.</summary>
+    public const string ConnectionFailedTextId = "2122";
 
     // The game's own limit (game time) ends a request first; the client's is only a backstop.
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(TimeoutSeconds * 3) };
+
+    private static int _inFlight;
+
+    /// <summary>Requests still waiting for their answer, over the whole process: a headless run keeps to real time meanwhile.</summary>
+    public static int RequestsInFlight => Volatile.Read(ref _inFlight);
 
     public void Init() => Instance = this;
 
@@ -36,6 +43,11 @@ public sealed class HttpRequestManager : Component
         CoroutineManager.Instance?.AddCoroutine(WatchdogName, RequestTimer());
         float elapsed = 0;
         var download = Start(url, out string error);
+        if (download != null)
+        {
+            Interlocked.Increment(ref _inFlight);
+            _ = download.ContinueWith(static _ => Interlocked.Decrement(ref _inFlight), TaskScheduler.Default);
+        }
         while (error.Length == 0 && !download!.IsCompleted)
         {
             if (elapsed > TimeoutSeconds) { error = OverTime; break; }
@@ -48,12 +60,15 @@ public sealed class HttpRequestManager : Component
         if (error.Length == 0) Handle(download!.Result, finish, ref error);
         if (error.Length > 0)
         {
-            Log.Error("Request " + url + " failed: " + error);
+            // The query holds what the player typed (a gift code): the log names only where the request went.
+            Log.Error("Request " + WithoutQuery(url) + " failed: " + error);
             ShowConnectionFailed();
         }
         CoroutineManager.Instance?.RemoveCoroutine(WatchdogName);
         UIRoot.Instance?.CloseLoading(false);
     }
+
+    private static string WithoutQuery(string url) => url.IndexOf('?') is var q and >= 0 ? url[..q] : url;
 
     /// <summary>Starts the GET; a URL the client refuses outright fails here, with the reason.</summary>
     private static Task<string>? Start(string url, out string error)
@@ -82,5 +97,6 @@ public sealed class HttpRequestManager : Component
         ShowConnectionFailed();
     }
 
-    private static void ShowConnectionFailed() => UIRoot.Instance?.ShowFloatingText(ConnectionFailedText, true);
+    private static void ShowConnectionFailed() =>
+        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetTextOr(ConnectionFailedTextId, ConnectionFailedText) ?? ConnectionFailedText, true);
 }

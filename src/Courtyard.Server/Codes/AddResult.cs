@@ -1,0 +1,8 @@
+namespace Courtyard.Server.Codes;
+
+public enum AddResult
+{
+    Added,
+    Duplicate,
+    Invalid,
+}
