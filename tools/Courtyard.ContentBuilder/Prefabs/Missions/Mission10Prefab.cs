@@ -30,7 +30,7 @@ public sealed class Mission10Prefab : IPrefabSource
         hall.m_WaveImages = Ripples.Select((p, i) => kit.Picture(scene, "M10_Wave", p.X, p.Y, f, name: "Wave" + i)).ToArray();
 
         kit.Exit(scene, "ToStudio", MissionName.Mission11, 805, 278, 145, 275, f, "ExitArrowUp");
-        kit.Exit(scene, "ToFrontYard", MissionName.Mission7, 90, 600, 150, 70, f, "ExitArrowDown");
+        kit.Exit(scene, "ToFrontYard", MissionName.Mission7, 400, 608, 150, 64, f, "ExitArrowDown");
 
         var book = kit.Picture(scene, "M10_Book", 610, 234, f, tappable: true);
         var bookSpot = kit.Hotspot(book, "GetM10Book", give: new[] { "M10Book" }, hide: new[] { book }, sound: "effect_book");
