@@ -61,6 +61,11 @@ public sealed class StormRoomTests
         game.Tap(map.m_TaiChiTrans!.Object);
         Assert.True(game.Data.GetPurchaseInfo(MapTutorial.SecondStep));
         Assert.False(TheGuide.IsShowing);
+        game.Host.RunSeconds(0.5f);
+        // The dialogue waits until the map is put away.
+        Assert.False(Chat.IsOpen);
+        game.Hud.Btn_OpenMap();
+        Assert.False(WindowManager.Instance.IsOpen(WindowName.Window_Map));
         game.Host.Step();
         Assert.True(Chat.IsOpen);
         Assert.Equal("59", Chat.m_ParagraphId);

@@ -117,6 +117,8 @@ public sealed class Mission10 : MissionBase
             _mapTutorial?.Start(() => m_ChargeChat = true);
             return;
         }
+        // Not over the open map: its tai-chi may be taking the player to the other hall right now.
+        if (WindowManager.Instance?.IsOpen(WindowName.Window_Map) == true) return;
         if (!Done("WatchChat59") && Done("GetM10Book")) StartChat(this, "59", true);
     }
 }
