@@ -122,4 +122,25 @@ public sealed class StormRoomTests
         // Nothing happened when the brush already had the colour: it is still the one selected.
         Assert.Equal(after == selected, game.Bag.IsSelect(selected));
     }
+    [Fact]
+    public void Lightning_flashes_while_the_hall_is_shown_and_stops_when_the_player_leaves()
+    {
+        var game = ChapterFourSave.Start(MissionName.Mission10, new[] { "WatchCh4" }, ChapterFourSave.MapLearned);
+        using var _ = game;
+        var hall = game.Start<Mission10>(MissionName.Mission10);
+        // The first flash comes within twenty seconds, then one after each pause of at most twenty.
+        game.Host.RunSeconds(42);
+        int flashes = game.Sounds.Count(s => s == "effect_flash");
+        Assert.InRange(flashes, 2, 400);
+        Assert.InRange(hall.m_FlashImage!.Alpha, 0, 1);
+        game.GoTo<Mission11>(MissionName.Mission11);
+        int left = game.Sounds.Count(s => s == "effect_flash");
+        game.Host.RunSeconds(45);
+        Assert.Equal(left, game.Sounds.Count(s => s == "effect_flash"));
+        Assert.False(hall.Object.ActiveSelf);
+        // Coming back starts the storm again.
+        game.GoTo<Mission10>(MissionName.Mission10);
+        game.Host.RunSeconds(21);
+        Assert.True(game.Sounds.Count(s => s == "effect_flash") > left);
+    }
 }
