@@ -31,7 +31,10 @@ public sealed class Pop11_Paint : PopBase
         }
         foreach (var point in m_Triggers) SetTappable(point, false);
         foreach (char c in m_Key)
-            if (c - '0' is var i && i >= 0 && i < m_PointImages.Length) m_PointImages[i].Visiable();
+        {
+            int i = c - '0';
+            if (i >= 0 && i < m_PointImages.Length) m_PointImages[i].Visiable();
+        }
         m_PaintBreakImage?.Visiable();
         m_FishFoodImage?.Visiable(true);
     }

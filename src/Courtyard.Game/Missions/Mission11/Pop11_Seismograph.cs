@@ -46,7 +46,10 @@ public sealed class Pop11_Seismograph : PopBase
         }
         if (!rightNow) return;
         foreach (char c in m_Key)
-            if (c - '0' is var i && i >= 0 && i < m_Triggers.Length) m_Triggers[i].Visiable();
+        {
+            int i = c - '0';
+            if (i >= 0 && i < m_Triggers.Length) m_Triggers[i].Visiable();
+        }
     }
 
     public void Btn_TriggerClick(string index)
