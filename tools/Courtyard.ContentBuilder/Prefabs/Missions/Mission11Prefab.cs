@@ -27,7 +27,7 @@ public sealed class Mission11Prefab : IPrefabSource
         var jarArea = kit.Area(scene, "Seismograph", 880, 350, 185, 250, f);
 
         kit.Exit(scene, "ToClanHall", MissionName.Mission10, 568, 610, 170, 60, f, "ExitArrowDown");
-        kit.Exit(scene, "ToPaintedHall", MissionName.Mission5, 1095, 470, 70, 160, f, "ExitArrowRight");
+        kit.Exit(scene, "ToPaintedHall", MissionName.Mission5, 925, 565, 110, 90, f, "ExitArrowRight");
 
         var starMap = kit.Picture(scene, "M11_StarMap", 255, 155, f, tappable: true);
         var starSpot = kit.Hotspot(starMap, "GetM11Paint", give: new[] { "M11Paint" }, hide: new[] { starMap }, sound: "effect_pickup");
@@ -40,7 +40,7 @@ public sealed class Mission11Prefab : IPrefabSource
         var needle = kit.Picture(scene, "M11_Needle", 295, 545, f, tappable: true);
         var needleSpot = kit.Hotspot(needle, "GetM11Needle", give: new[] { "M11Needle" }, hide: new[] { needle }, sound: "effect_pickup");
 
-        studio.m_LightImage = kit.Picture(scene, "M11_Light", 620, 420, f);
+        studio.m_LightImage = kit.Picture(scene, "M11_Light", 595, 410, f);
         var memory = kit.Picture(scene, "M11_MemoryBg", 568, 320, f, tappable: true);
         memory.Object.SetActive(false);
         studio.m_MemoryGo = memory.Object;
