@@ -1,0 +1,64 @@
+using Courtyard.Game;
+using Xunit.Abstractions;
+
+namespace Courtyard.Desktop.Tests.Walkthrough;
+
+/// <summary>
+/// The last round of the story played to each ending from the eve of the last chapter (the seeded saves of
+/// content/walkthrough/saves/eve_endingN), by the scripts of content/walkthrough/mission14: the painting, the
+/// round of memories through the house, the ending the jigsaws choose, its verse, the tap back to the title
+/// and the announcement of what it unlocked.
+/// </summary>
+// In-process games share the managers' statics: these never run beside the other game tests.
+[Collection(DisplayCollection.Name)]
+public sealed class EndingRoundTests(ITestOutputHelper output)
+{
+    private static string Walkthrough(params string[] parts)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content", "walkthrough", "mission14");
+            if (Directory.Exists(candidate)) return Path.Combine(new[] { Path.GetDirectoryName(candidate)! }.Concat(parts).ToArray());
+        }
+        throw new DirectoryNotFoundException("content/walkthrough/mission14 was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static string SeededSave(int ending)
+    {
+        string data = AppProcess.TempFolder("ending" + ending);
+        foreach (var file in Directory.GetFiles(Walkthrough("saves", "eve_ending" + ending)))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)), true);
+        return data;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_last_round_reaches_its_ending_and_the_title_announces_it(int ending)
+    {
+        string data = SeededSave(ending);
+        try
+        {
+            using (var game = new GameScriptHost(data))
+            {
+                game.StandInForTheLastRound();
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                string? failure = game.Play(Walkthrough("mission14", $"ending{ending}_round.play"), 600);
+                output.WriteLine($"ending {ending}: {game.GameSeconds:F0} s of game time in {clock.Elapsed.TotalSeconds:F1} s; stood in: {string.Join(", ", game.StoodIn)}");
+                Assert.True(failure == null, failure + "\n" + string.Join("\n", game.Errors));
+                Assert.Empty(game.UnexpectedErrors);
+                Assert.False(GameDataManager.Instance.m_IsEndTime);
+                for (int n = 1; n <= 3; n++) Assert.Equal(n == ending, GameDataManager.Instance.GetPurchaseInfo("UnlockEnd" + n));
+            }
+            // The unlock is on disk: a restarted game still has it, and the title shows no black layer or mission.
+            using (var again = new GameScriptHost(data))
+            {
+                Assert.True(GameDataManager.Instance.GetPurchaseInfo("UnlockEnd" + ending));
+                Assert.False(GameDataManager.Instance.m_IsEndTime);
+                Assert.Null(MissionManager.Instance.m_MissionNow);
+            }
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+}
