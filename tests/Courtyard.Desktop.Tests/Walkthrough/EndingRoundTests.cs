@@ -61,4 +61,27 @@ public sealed class EndingRoundTests(ITestOutputHelper output)
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
+
+    [Fact]
+    public void The_memory_plays_with_its_own_bag_and_gives_the_main_bag_back_untouched()
+    {
+        string data = AppProcess.TempFolder("memory");
+        foreach (var file in Directory.GetFiles(Walkthrough("saves", "memory")))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)), true);
+        string mainBag = File.ReadAllText(Path.Combine(data, "Bags"));
+        try
+        {
+            using var game = new GameScriptHost(data);
+            game.StandIn(MissionName.Mission7, "", MissionName.Mission12);
+            string? failure = game.Play(Walkthrough("mission13", "memory.play"), 300);
+            output.WriteLine($"memory: {game.GameSeconds:F0} s of game time; stood in: {string.Join(", ", game.StoodIn)}");
+            Assert.True(failure == null, failure + "\n" + string.Join("\n", game.Errors));
+            Assert.Empty(game.UnexpectedErrors);
+            // Nothing of the memory reached the main bag's file, and the memory's bag is spent.
+            Assert.Equal(mainBag, File.ReadAllText(Path.Combine(data, "Bags")));
+            Assert.DoesNotContain("M13", File.ReadAllText(Path.Combine(data, "Bags2")));
+            Assert.Equal(AppConst.BagFile, GameDataManager.Instance.m_BagFileName);
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
 }
