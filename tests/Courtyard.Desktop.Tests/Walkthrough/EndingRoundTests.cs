@@ -48,8 +48,10 @@ public sealed class EndingRoundTests(ITestOutputHelper output)
                 output.WriteLine($"ending {ending}: {game.GameSeconds:F0} s of game time in {clock.Elapsed.TotalSeconds:F1} s; stood in: {string.Join(", ", game.StoodIn)}");
                 Assert.True(failure == null, failure + "\n" + string.Join("\n", game.Errors));
                 Assert.Empty(game.UnexpectedErrors);
-                Assert.False(GameDataManager.Instance.m_IsEndTime);
-                for (int n = 1; n <= 3; n++) Assert.Equal(n == ending, GameDataManager.Instance.GetPurchaseInfo("UnlockEnd" + n));
+                // Ending 2's save has ending 1 from an earlier round, and its script goes on into a second round.
+                Assert.Equal(ending == 2, GameDataManager.Instance.m_IsEndTime);
+                for (int n = 1; n <= 3; n++)
+                    Assert.Equal(n == ending || (ending == 2 && n == 1), GameDataManager.Instance.GetPurchaseInfo("UnlockEnd" + n));
             }
             // The unlock is on disk: a restarted game still has it, and the title shows no black layer or mission.
             using (var again = new GameScriptHost(data))
@@ -81,6 +83,27 @@ public sealed class EndingRoundTests(ITestOutputHelper output)
             Assert.Equal(mainBag, File.ReadAllText(Path.Combine(data, "Bags")));
             Assert.DoesNotContain("M13", File.ReadAllText(Path.Combine(data, "Bags2")));
             Assert.Equal(AppConst.BagFile, GameDataManager.Instance.m_BagFileName);
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void After_a_restart_in_the_memory_the_ground_ointment_is_ready_and_the_card_does_not_return()
+    {
+        string data = AppProcess.TempFolder("mortar");
+        foreach (var file in Directory.GetFiles(Walkthrough("saves", "memory")))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)), true);
+        try
+        {
+            foreach (var script in new[] { "grind.play", "mortar_after_restart.play" })
+            {
+                using var game = new GameScriptHost(data);
+                string? failure = game.Play(Walkthrough("mission13", script), 120);
+                Assert.True(failure == null, failure + "\n" + string.Join("\n", game.Errors));
+                Assert.Empty(game.UnexpectedErrors);
+            }
+            Assert.Contains("M13Ointment", File.ReadAllText(Path.Combine(data, "Bags2")));
+            Assert.DoesNotContain("M13", File.ReadAllText(Path.Combine(data, "Bags")));
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
