@@ -34,6 +34,8 @@ public sealed class Mission14 : MissionBase
         data?.SaveMissionData("ScriptChapter", 7);
         SoundManager.Instance?.PauseRain();
         Hud(this)?.HideMissionName(true);
+        // The story's items have no use here: the bag strip leaves the picture whole (the title reopens it).
+        WindowManager.Instance?.CloseWindow(WindowName.Window_Bag);
         SetTappable(m_Trigger, false);
         foreach (var bg in m_EndBgs) if (bg != null) bg.Enabled = false;
         foreach (var verse in m_EndVerses) if (verse != null) verse.Enabled = false;
