@@ -43,11 +43,35 @@ public sealed class EndingRoundTests(ITestOutputHelper output)
             using (var game = new GameScriptHost(data))
             {
                 game.StandInForTheLastRound();
+                // What each last dialogue plays over: the painting, or (grandfather's last words) the black layer.
+                var shownOver = new Dictionary<string, HashSet<bool>>();
+                game.EachFrame = () =>
+                {
+                    var chat = WindowManager.Instance.Find<Window_Chat>(WindowName.Window_Chat);
+                    if (chat is not { IsOpen: true } || chat.m_ParagraphId is not ("41" or "42" or "44")) return;
+                    bool black = Window_Common.Find()?.IsBlackBlocking == true;
+                    if (!shownOver.TryGetValue(chat.m_ParagraphId, out var seen)) shownOver[chat.m_ParagraphId] = seen = new HashSet<bool>();
+                    seen.Add(black);
+                };
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 string? failure = game.Play(Walkthrough("mission14", $"ending{ending}_round.play"), 600);
                 output.WriteLine($"ending {ending}: {game.GameSeconds:F0} s of game time in {clock.Elapsed.TotalSeconds:F1} s; stood in: {string.Join(", ", game.StoodIn)}");
                 Assert.True(failure == null, failure + "\n" + string.Join("\n", game.Errors));
                 Assert.Empty(game.UnexpectedErrors);
+                var expected = ending switch
+                {
+                    1 => new[] { ("41", false) },
+                    2 => new[] { ("42", false) },
+                    _ => new[] { ("41", false), ("44", true) },
+                };
+                Assert.Equal(expected.Select(e => e.Item1).Order(), shownOver.Keys.Order());
+                foreach (var (paragraph, black) in expected) Assert.Equal(new[] { black }, shownOver[paragraph]);
+                // The round is over: the painting and the front yard begin again at their first step.
+                if (ending != 2)
+                {
+                    Assert.Equal(0, ((Mission12)MissionManager.Instance.m_MissionDic[MissionName.Mission12]).m_EndIndex);
+                    Assert.Equal(0, ((Mission2)MissionManager.Instance.m_MissionDic[MissionName.Mission2]).m_EndIndex);
+                }
                 // Ending 2's save has ending 1 from an earlier round, and its script goes on into a second round.
                 Assert.Equal(ending == 2, GameDataManager.Instance.m_IsEndTime);
                 for (int n = 1; n <= 3; n++)

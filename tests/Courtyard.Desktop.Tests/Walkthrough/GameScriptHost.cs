@@ -29,6 +29,9 @@ public sealed class GameScriptHost : IPlayHost, IDisposable
 
     public double GameSeconds { get; private set; }
 
+    /// <summary>Called after every frame of a script, to watch what the player sees on the way.</summary>
+    public Action? EachFrame { get; set; }
+
     public GameScriptHost(string dataFolder)
     {
         _host = new HeadlessHost(1136, 640, dataFolder);
@@ -97,6 +100,7 @@ public sealed class GameScriptHost : IPlayHost, IDisposable
             sw.Restart();
             _host.Step();
             GameSeconds += _host.FrameTime;
+            EachFrame?.Invoke();
             // While bundles or assets load in the background, frames keep to real time, as the app's do.
             if (BackgroundLoads.IsBusy)
             {
