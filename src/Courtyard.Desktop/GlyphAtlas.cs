@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Courtyard.Engine.Logging;
 using Raylib_cs;
-using EngineFont = Courtyard.Engine.Font;
+using EngineFont = Courtyard.Engine.Assets.Font;
 
 namespace Courtyard.Desktop;
 

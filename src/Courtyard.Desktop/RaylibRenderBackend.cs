@@ -1,9 +1,9 @@
 using System.Numerics;
 using Courtyard.Engine;
 using Raylib_cs;
-using EngineColor = Courtyard.Engine.Color;
-using EngineMaterial = Courtyard.Engine.Material;
-using EngineTexture = Courtyard.Engine.Texture;
+using EngineColor = Courtyard.Engine.Core.Color;
+using EngineMaterial = Courtyard.Engine.Assets.Material;
+using EngineTexture = Courtyard.Engine.Assets.Texture;
 
 namespace Courtyard.Desktop;
 

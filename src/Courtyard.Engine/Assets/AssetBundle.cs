@@ -5,7 +5,7 @@ using System.Text;
 using Courtyard.Engine.Json;
 using Courtyard.Engine.Logging;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Assets;
 
 /// <summary>
 /// One open bundle. Opening reads only the archive's directory (and the small meta files); an asset's
@@ -249,77 +249,4 @@ public sealed class AssetBundle
         Log.Warning($"Bundle {Name}: ignoring unreadable meta {key}.json: {error}");
         return null;
     }
-}
-
-/// <summary>
-/// How many bundle opens and asset loads are running in the background, over the whole process. A load
-/// leaves the count only after its request is done, so a host that sees zero finds every request done.
-/// </summary>
-public static class BackgroundLoads
-{
-    private static int _pending;
-
-    public static int Pending => Volatile.Read(ref _pending);
-
-    public static bool IsBusy => Pending > 0;
-
-    internal static void Started() => Interlocked.Increment(ref _pending);
-
-    internal static void Finished() => Interlocked.Decrement(ref _pending);
-}
-
-/// <summary>A bundle being opened in the background. Also a wait for timed tasks.</summary>
-public sealed class BundleOpenRequest : IEnumerator
-{
-    private volatile bool _done;
-    public string Path { get; }
-    public AssetBundle? Bundle { get; private set; }
-    /// <summary>Why the bundle could not be opened ("" on success).</summary>
-    public string Error { get; private set; } = "";
-    public bool IsDone => _done;
-    public float Progress => _done ? 1f : 0f;
-
-    internal BundleOpenRequest(string path) { Path = path; }
-
-    /// <summary>A request that is already finished (synchronous opens, tests).</summary>
-    public static BundleOpenRequest Completed(string path, AssetBundle? bundle, string error)
-    {
-        var r = new BundleOpenRequest(path);
-        r.Complete(bundle, error);
-        return r;
-    }
-
-    internal void Complete(AssetBundle? bundle, string error)
-    {
-        Bundle = bundle;
-        Error = bundle == null && error.Length == 0 ? "unknown error" : error;
-        _done = true;
-    }
-
-    object IEnumerator.Current => Progress;
-    bool IEnumerator.MoveNext() => !_done;
-    void IEnumerator.Reset() { }
-}
-
-/// <summary>An asset being decoded in the background. Also a wait for timed tasks.</summary>
-public sealed class AssetLoadRequest : IEnumerator
-{
-    private volatile bool _done;
-    public string AssetName { get; }
-    public Type AssetType { get; }
-    public Asset? Asset { get; private set; }
-    public bool IsDone => _done;
-    public float Progress => _done ? 1f : 0f;
-
-    internal AssetLoadRequest(string name, Type type) { AssetName = name; AssetType = type; }
-
-    internal void Complete(Asset? asset)
-    {
-        Asset = asset;
-        _done = true;
-    }
-
-    object IEnumerator.Current => Progress;
-    bool IEnumerator.MoveNext() => !_done;
-    void IEnumerator.Reset() { }
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Assets;
 
 /// <summary>Reads and writes 8-bit PNG files (greyscale, RGB, RGBA, grey+alpha, palette; no interlace).</summary>
 public static class PngCodec

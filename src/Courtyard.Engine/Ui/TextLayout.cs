@@ -3,33 +3,6 @@ using System.Text;
 
 namespace Courtyard.Engine.Ui;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-public enum HorizontalOverflow { Wrap, Overflow }
-public enum VerticalOverflow { Truncate, Overflow }
-
-/// <summary>One placed glyph: pen position on the baseline in the text's local space (y up).</summary>
-public struct LaidGlyph
-{
-    public int Codepoint;
-    public Font Font;
-    public float X, Y, Size;
-    public Color Color;
-    public bool Bold;
-    /// <summary>Whether a colour tag set the colour (it then ignores the text's own colour but keeps its alpha).</summary>
-    public bool HasTagColor;
-}
-
-/// <summary>Settings of one layout.</summary>
-public record struct TextSettings
-{
-    public float Size;
-    public float LineSpacing;
-    public TextAnchor Alignment;
-    public HorizontalOverflow Horizontal;
-    public VerticalOverflow Vertical;
-    public bool RichText;
-}
-
 /// <summary>
 /// Lays text out from the font metrics: rich-text runs, fallback fonts per codepoint, word wrap (any CJK
 /// character is a break point), alignment and vertical truncation.
