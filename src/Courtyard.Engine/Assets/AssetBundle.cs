@@ -53,11 +53,24 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>No asset of ours comes near this; a larger entry is damage (or a zip bomb), not content.</summary>
+    public const long MaxEntryBytes = 256L * 1024 * 1024;
+
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
+        // The sizes in the archive's directory are the file's word, not a promise: refuse what is too
+        // large before allocating, and stop reading when the data runs past what we accept.
+        if (entry.Length < 0 || entry.Length > MaxEntryBytes)
+            throw new InvalidDataException($"{entry.FullName} claims {entry.Length} bytes (at most {MaxEntryBytes} accepted)");
         using var s = entry.Open();
-        using var ms = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-        s.CopyTo(ms);
+        using var ms = new MemoryStream((int)Math.Min(entry.Length, 16L * 1024 * 1024));
+        var buffer = new byte[81920];
+        int n;
+        while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (ms.Length + n > MaxEntryBytes) throw new InvalidDataException($"{entry.FullName} inflates past {MaxEntryBytes} bytes");
+            ms.Write(buffer, 0, n);
+        }
         return ms.ToArray();
     }
 
@@ -99,7 +112,12 @@ public sealed class AssetBundle
             _ => null,
         };
         if (kind != null) _entries[(kind.Value, asset)] = entry;
-        else if (ext == ".json") _meta[folder + "/" + asset] = ReadEntry(entry);
+        else if (ext == ".json")
+        {
+            // A damaged meta file costs its asset's settings, not the bundle.
+            try { _meta[folder + "/" + asset] = ReadEntry(entry); }
+            catch (InvalidDataException ex) { Log.Warning($"Bundle {Name}: ignoring unreadable meta {path}: {ex.Message}"); }
+        }
     }
 
     /// <summary>Closes the archive; assets already loaded stay usable, others can no longer be read.</summary>
@@ -168,11 +186,23 @@ public sealed class AssetBundle
                 {
                     Log.Error($"Bundle {Name}: cannot read {entry.FullName}: {ex.Message}");
                 }
-                if (bytes != null) asset = Decode(kind, name, bytes);
+                if (bytes != null) asset = SafeDecode(kind, name, bytes);
                 if (asset != null) asset.BundleName = Name;
             }
             _cache[(kind, name)] = asset;
             return asset;
+        }
+    }
+
+    // One damaged asset costs that asset only: whatever its decoder meets, the game gets null (silence,
+    // a blank) and one log line, never an exception out of a load.
+    private Asset? SafeDecode(AssetKind kind, string name, byte[] bytes)
+    {
+        try { return Decode(kind, name, bytes); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"Bundle {Name}: {kind} {name} is damaged and is not used ({ex.GetType().Name}: {ex.Message})");
+            return null;
         }
     }
 

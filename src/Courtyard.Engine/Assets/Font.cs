@@ -33,7 +33,7 @@ public sealed class Font : Asset
             var f = TrueTypeReader.Read(name, bytes, out error);
             return f;
         }
-        catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException or InvalidDataException)
+        catch (Exception ex) when (ex is ArgumentException or IndexOutOfRangeException or InvalidDataException or OverflowException)
         {
             error = "font file is truncated or malformed";
             return null;

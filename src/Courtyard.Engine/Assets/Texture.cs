@@ -21,8 +21,11 @@ public class Texture : Asset
     {
         Name = name;
         EncodedBytes = png;
-        if (!PngCodec.TryReadSize(png, out int w, out int h))
+        if (!PngCodec.TryReadSize(png, out int w, out int h) || w > PngCodec.MaxSide || h > PngCodec.MaxSide || (long)w * h > PngCodec.MaxPixels)
+        {
             Logging.Log.Error($"Texture {name} is not a readable PNG file");
+            w = h = 0;
+        }
         Width = w; Height = h;
     }
 
@@ -46,7 +49,9 @@ public class Texture : Asset
             Width = w; Height = h;
             return _pixels = decoded;
         }
-        return _pixels = new Color32[Math.Max(0, Width * Height)];
+        // A picture that does not decode shows blank; a damaged header must not size that blank.
+        if (Width <= 0 || Height <= 0 || (long)Width * Height > PngCodec.MaxPixels) Width = Height = 0;
+        return _pixels = new Color32[Width * Height];
     }
 
     /// <summary>Pixel with (0,0) at the bottom-left corner, as UV space has it.</summary>

@@ -32,7 +32,7 @@ internal static class TrueTypeReader
             string t = System.Text.Encoding.ASCII.GetString(data, rec, 4);
             int off = (int)BinaryPrimitives.ReadUInt32BigEndian(s[(rec + 8)..]);
             int len = (int)BinaryPrimitives.ReadUInt32BigEndian(s[(rec + 12)..]);
-            if (off < 0 || len < 0 || off + len > data.Length) { error = $"font table {t} lies outside the file"; return null; }
+            if (off < 0 || len < 0 || (long)off + len > data.Length) { error = $"font table {t} lies outside the file"; return null; }
             tables[t] = (off, len);
         }
         foreach (var need in new[] { "head", "hhea", "maxp", "hmtx", "cmap" })
@@ -63,8 +63,13 @@ internal static class TrueTypeReader
         return Font.Create(name, data, upem, asc, desc, gap, cmap, adv, kern);
     }
 
+    // A damaged map can name the whole code space many times over: past this many entries it is refused
+    // rather than walked for minutes.
+    private const int MaxCmapSteps = 4 * 0x110000;
+
     private static Dictionary<int, int>? ReadCmap(ReadOnlySpan<byte> t)
     {
+        int steps = 0;
         int n = BinaryPrimitives.ReadUInt16BigEndian(t[2..]);
         int best = -1, bestScore = -1;
         for (int i = 0; i < n; i++)
@@ -99,6 +104,7 @@ internal static class TrueTypeReader
                 int rangeOff = BinaryPrimitives.ReadUInt16BigEndian(sub[(ranges + seg * 2)..]);
                 for (int c = start; c <= end && c != 0xFFFF; c++)
                 {
+                    if (++steps > MaxCmapSteps) return null;
                     int g;
                     if (rangeOff == 0) g = (c + delta) & 0xFFFF;
                     else
@@ -114,14 +120,21 @@ internal static class TrueTypeReader
         }
         else
         {
-            int groups = (int)BinaryPrimitives.ReadUInt32BigEndian(sub[12..]);
+            uint groups = BinaryPrimitives.ReadUInt32BigEndian(sub[12..]);
+            if (16 + groups * 12L > sub.Length) return null;
             for (int i = 0; i < groups; i++)
             {
                 int rec = 16 + i * 12;
-                int start = (int)BinaryPrimitives.ReadUInt32BigEndian(sub[rec..]);
-                int end = (int)BinaryPrimitives.ReadUInt32BigEndian(sub[(rec + 4)..]);
-                int g = (int)BinaryPrimitives.ReadUInt32BigEndian(sub[(rec + 8)..]);
-                for (int c = start; c <= end && c <= 0x10FFFF; c++) map[c] = g + (c - start);
+                uint start = BinaryPrimitives.ReadUInt32BigEndian(sub[rec..]);
+                uint end = Math.Min(BinaryPrimitives.ReadUInt32BigEndian(sub[(rec + 4)..]), 0x10FFFFu);
+                uint g = BinaryPrimitives.ReadUInt32BigEndian(sub[(rec + 8)..]);
+                for (uint c = start; c <= end; c++)
+                {
+                    if (++steps > MaxCmapSteps) return null;
+                    long glyph = g + (long)(c - start);
+                    if (glyph > 0xFFFF) break;
+                    map[(int)c] = (int)glyph;
+                }
             }
         }
         return map;

@@ -17,13 +17,15 @@ public static class WavCodec
         int channels = 0, rate = 0, bits = 0, format = 0;
         ReadOnlySpan<byte> data = default;
         bool haveData = false;
-        while (pos + 8 <= wav.Length)
+        // Chunk lengths come from the file: the walk is done in long so a length near 2 GB cannot wrap
+        // the position around, and a chunk running past the end is cut at the end (a truncated file).
+        while (pos + 8L <= wav.Length)
         {
             var id = wav.Slice(pos, 4);
             int len = BinaryPrimitives.ReadInt32LittleEndian(wav[(pos + 4)..]);
             int body = pos + 8;
             if (len < 0) break;
-            int avail = Math.Min(len, wav.Length - body);
+            int avail = (int)Math.Min(len, (long)wav.Length - body);
             if (id.SequenceEqual("fmt "u8) && avail >= 16)
             {
                 format = BinaryPrimitives.ReadUInt16LittleEndian(wav[body..]);
@@ -36,7 +38,9 @@ public static class WavCodec
                 data = wav.Slice(body, avail);
                 haveData = true;
             }
-            pos = body + len + (len & 1);
+            long next = (long)body + len + (len & 1);
+            if (next > wav.Length) break;
+            pos = (int)next;
         }
         if (format != 1 && format != 0xFFFE) { error = $"unsupported WAV format {format} (PCM expected)"; return null; }
         if (bits != 16) { error = $"unsupported WAV sample size {bits} bits (16 expected)"; return null; }
