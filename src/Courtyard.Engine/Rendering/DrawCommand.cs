@@ -19,6 +19,8 @@ public struct DrawCommand
     public Material? Material;
     public Font? Font;
     public int Codepoint;
+    /// <summary>The glyph of <see cref="Font"/> to draw (what the shaper chose for <see cref="Codepoint"/>).</summary>
+    public int GlyphIndex;
     /// <summary>Glyph pixel size, or line width in pixels.</summary>
     public float Size;
     /// <summary>Glyph rotation in degrees, clockwise on screen.</summary>

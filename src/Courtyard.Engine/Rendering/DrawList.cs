@@ -51,10 +51,14 @@ public sealed class DrawList
         c.Color = color; c.Texture = texture; c.Material = material;
     }
 
-    public void AddGlyph(Font font, int codepoint, float size, Vector2 pen, float rotation, Color color, Material? material)
+    public void AddGlyph(Font font, int codepoint, float size, Vector2 pen, float rotation, Color color, Material? material) =>
+        AddGlyph(font, codepoint, font.GlyphIndex(codepoint), size, pen, rotation, color, material);
+
+    /// <summary>A glyph the shaper chose; <paramref name="codepoint"/> is the character it stands for.</summary>
+    public void AddGlyph(Font font, int codepoint, int glyphIndex, float size, Vector2 pen, float rotation, Color color, Material? material)
     {
         ref var c = ref Add(DrawKind.Glyph);
-        c.Font = font; c.Codepoint = codepoint; c.Size = size; c.P0 = pen; c.Rotation = rotation; c.Color = color; c.Material = material;
+        c.Font = font; c.Codepoint = codepoint; c.GlyphIndex = glyphIndex; c.Size = size; c.P0 = pen; c.Rotation = rotation; c.Color = color; c.Material = material;
     }
 
     public int AddPoint(Vector2 p)
