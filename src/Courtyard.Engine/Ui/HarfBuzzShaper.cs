@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Blob = HarfBuzzSharp.Blob;
 using Direction = HarfBuzzSharp.Direction;
 using Face = HarfBuzzSharp.Face;
+using MemoryMode = HarfBuzzSharp.MemoryMode;
 using Font = Courtyard.Engine.Assets.Font;
 using Courtyard.Engine.Logging;
 using HbBuffer = HarfBuzzSharp.Buffer;
@@ -16,11 +17,12 @@ namespace Courtyard.Engine.Ui;
 /// </summary>
 public sealed class HarfBuzzShaper : ITextShaper
 {
-    private sealed class Shaping(HbFont font, Face face, Blob blob) : IDisposable
+    // The face and blob stay referenced as long as the font they feed; each frees itself when collected.
+    private sealed class Shaping(HbFont font, Face face, Blob blob)
     {
         public readonly HbFont Font = font;
-        public void Dispose() { Font.Dispose(); face.Dispose(); blob.Dispose(); }
-        ~Shaping() { Dispose(); }
+        public readonly Face Face = face;
+        public readonly Blob Blob = blob;
     }
 
     private readonly ConditionalWeakTable<Font, Shaping> _fonts = new();
@@ -44,7 +46,11 @@ public sealed class HarfBuzzShaper : ITextShaper
 
     private Shaping For(Font font) => _fonts.GetValue(font, static f =>
     {
-        var blob = Blob.FromStream(new MemoryStream(f.Bytes, writable: false));
+        // The shaper keeps pointers into the font data for as long as the face lives: give it native
+        // memory of its own (a managed array could move under it), freed when the blob is released.
+        var data = System.Runtime.InteropServices.Marshal.AllocHGlobal(f.Bytes.Length);
+        System.Runtime.InteropServices.Marshal.Copy(f.Bytes, 0, data, f.Bytes.Length);
+        var blob = new Blob(data, f.Bytes.Length, MemoryMode.ReadOnly, () => System.Runtime.InteropServices.Marshal.FreeHGlobal(data));
         blob.MakeImmutable();
         var face = new Face(blob, 0) { UnitsPerEm = f.UnitsPerEm };
         var hb = new HbFont(face);
