@@ -15,13 +15,17 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<GameManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static GameManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public WindowManager m_WindowManager = null!;
     public MissionManager m_MissionManager = null!;
 
     /// <summary>Where the clock is read for the install time and order ids (tests replace it).</summary>
-    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+    private static readonly WorldSlot<Func<DateTime>> Clock = new();
+    private static readonly Func<DateTime> SystemNow = static () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get => Clock.Value ?? SystemNow; set => Clock.Value = value; }
 
     /// <summary>Raised once when the second half of start-up has run.</summary>
     public static event Action? Initialised;

@@ -34,7 +34,7 @@ public static class MyAnalytics
     public static void Init()
     {
         IsRunning = true;
-        Acount = Engine.World.Current?.Platform.DeviceId;
+        Acount = World.Current?.Platform.DeviceId;
         Report("start");
     }
 

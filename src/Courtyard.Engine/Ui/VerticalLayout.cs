@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Courtyard.Engine.Ui;
 
-/// <summary>Space kept free inside a layout.</summary>
-public struct Padding
-{
-    public float Left, Right, Top, Bottom;
-    public Padding(float left, float right, float top, float bottom) { Left = left; Right = right; Top = top; Bottom = bottom; }
-}
-
 /// <summary>Stacks its active children from the top with spacing and padding.</summary>
 public sealed class VerticalLayout : Component
 {
@@ -56,19 +49,5 @@ public sealed class VerticalLayout : Component
             if (r.AnchoredPosition != pos) r.AnchoredPosition = pos;
             y += cs.Y + Spacing;
         }
-    }
-}
-
-/// <summary>The layout step of a frame: layout groups inside out.</summary>
-internal static class LayoutPass
-{
-    public static void Run(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) Run(children[i]);
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is VerticalLayout v && v.Enabled) v.Apply();
     }
 }

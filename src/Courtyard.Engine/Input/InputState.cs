@@ -1,44 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
-
-public enum Key
-{
-    None, Escape, Backspace, Enter, Delete, Tab, Space, Left, Right, Up, Down, Home, End,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftShift, RightShift, LeftControl, RightControl,
-}
-
-/// <summary>
-/// What an input source reports for one frame. Pointer coordinates are window pixels with the origin at
-/// the top-left (y down), as a desktop window gives them; the engine flips them to y-up screen points.
-/// </summary>
-public sealed class InputSnapshot
-{
-    public Vector2 PointerPosition;
-    public bool PointerHeld;
-    /// <summary>The button went down during this frame (also true for a press and release inside one frame).</summary>
-    public bool PointerPressed;
-    public bool PointerReleased;
-    public float ScrollDelta;
-    public readonly List<int> TypedCodepoints = new();
-    public readonly List<Key> KeysPressed = new();
-    public readonly HashSet<Key> KeysHeld = new();
-
-    public void Clear()
-    {
-        PointerPressed = PointerReleased = false;
-        ScrollDelta = 0;
-        TypedCodepoints.Clear();
-        KeysPressed.Clear();
-    }
-}
-
-/// <summary>Polled once at the start of every frame.</summary>
-public interface IInputSource
-{
-    /// <summary>Fills <paramref name="frame"/> (already cleared of per-frame events) with this frame's input.</summary>
-    void Poll(InputSnapshot frame);
-}
+namespace Courtyard.Engine.Input;
 
 /// <summary>The input of the current frame as the game sees it (screen points in pixels, y up).</summary>
 public sealed class InputState
