@@ -120,10 +120,10 @@ def desk_bg():
 
 def exit_open():
     """The gate lit from beyond once the general has come out: a warm glow over the exit and the arrow."""
-    w, h = 2 * CELL + 80, 120
-    x0, y0 = W / 2 - w / 2, BY + BOARD_H - 40
+    w, h = 2 * CELL + 80, 150
+    x0, y0 = W / 2 - w / 2, BY + BOARD_H - 70
     s = overlay('mission15', 'M15_ExitOpen', x0, y0, w, h, 1503, 'M15_Bg')
-    glow(s, W / 2, BY + BOARD_H + 20, 100, '#ffe2a0', 0.85)
+    glow(s, W / 2, BY + BOARD_H + 20, 84, '#ffe2a0', 0.85)
     s.brush([(W / 2 - 34, BY + BOARD_H + 38), (W / 2, BY + BOARD_H + 54), (W / 2 + 34, BY + BOARD_H + 38)], 6, VERM, 0.9, wob=0.2)
     for k in range(7):
         a = math.pi * (0.15 + 0.7 * k / 6)

@@ -61,7 +61,7 @@ public sealed class Mission15Prefab : IPrefabSource
         mission.m_Triggers = triggers.ToArray();
 
         // The lit gate: its picture was drawn in the background's coordinates.
-        var exit = kit.Picture(root, "M15_ExitOpen", 568, 527.5f, RoomKit.RoomSize);
+        var exit = kit.Picture(root, "M15_ExitOpen", 568, 512.5f, RoomKit.RoomSize);
         exit.Object.SetActive(false);
         mission.m_ExitOpenImage = exit;
 
