@@ -41,6 +41,44 @@ def desk_bg():
     glow(s, 230, 120, 520, '#ffd68a', 0.45)
     # the lamp's pool of light and the night in the corners
     s.rect(0, 0, W, H, s.rad([(0, NIGHT, 0), (0.7, NIGHT, 0.15), (1, NIGHT, 0.55)], 0.4, 0.35, 0.85))
+    # the desk's things: an inkstone and stick at the left, a teacup and a folded fan at the right
+    shadow(s, 170, 470, 90, 22, 0.45)
+    stone = [(90, 420), (250, 414), (262, 500), (100, 510)]
+    s.shape(stone, s.lin([(0, '#4a4a50'), (1, '#1e1e24')], 0, 0, 1, 1), 3, shade=INK)
+    s.ell(176, 458, 56, 26, '#141418')
+    s.ell(160, 452, 20, 7, PAPERL, 0.15, blur=2)
+    s.brush([(96, 404), (150, 376)], 16, '#221a16', t0=0.05, t1=0.05)
+    s.brush([(96, 400), (150, 372)], 3, '#6a5a50', 0.6, t0=0.05, t1=0.05)
+    s.path(poly([(148, 370), (160, 364), (156, 380)]), '#b89a48', 0.8)
+    shadow(s, 980, 240, 56, 16, 0.45)
+    s.ell(980, 220, 46, 16, '#f3ead2')
+    s.path('M934,220 C938,262 1022,262 1026,220Z', s.lin([(0, WHITE), (1, '#cfc3a8')]))
+    s.brush([(940, 236), (1020, 236)], 5, JADE, 0.8, n=2)
+    s.ell(980, 220, 38, 11, '#9a6a30', 0.85)
+    s.ell(970, 216, 10, 3, PAPERL, 0.4)
+    s.outline(ellipse_pts(980, 220, 46, 16, 14), 2.4, INK)
+    s.brush([(934, 220), (944, 252), (980, 262), (1016, 252), (1026, 220)], 2.4, INK)
+    for k in range(3):
+        s.brush([(970 + k * 10, 200), (966 + k * 10, 180), (974 + k * 10, 160)], 1.4, PAPERL, 0.35, n=3)
+    # the closed fan
+    fan = [(900, 470), (1060, 440), (1068, 456), (906, 484)]
+    shadow(s, 985, 480, 90, 12, 0.4)
+    s.shape(fan, s.lin([(0, '#e9d6a8'), (1, '#c9a86a')]), 2.6, shade=OCHRE)
+    for k in range(5):
+        s.brush([(904 + k * 30, 474 - k * 5.6), (906 + k * 30, 482 - k * 5.6)], 1, INK, 0.5, n=1)
+    s.ell(906, 477, 6, 6, VERM)
+    s.brush([(906, 483), (896, 520), (908, 548)], 1.6, VERM, 0.9)
+    s.ell(908, 552, 5, 7, VERML)
+    # a plum twig laid on the desk
+    title.plum_branch(s, 61, VERML, 40, 60, op=0.9)
+    motes(s, 10, 0, 0, W * 0.5, H * 0.6, '#fff0c0', 151)
+    return s
+
+
+def board_tray():
+    """The paper sheet, the tray with its cells and the gate: drawn apart from the desk, so a desk stretched
+    to a wide screen never pulls the cells away from the pieces."""
+    s = overlay('mission15', 'M15_Board', BX - 100, BY - 90, BOARD_W + 210, BOARD_H + 190, 1502, 'M15_Bg')
     # a sheet of rice paper under the tray, its corners curling
     sheet = [(BX - 70, BY - 60), (BX + BOARD_W + 74, BY - 66), (BX + BOARD_W + 80, BY + BOARD_H + 70), (BX - 76, BY + BOARD_H + 76)]
     shadow(s, W / 2 + 14, H / 2 + 16, BOARD_W / 2 + 90, BOARD_H / 2 + 80, 0.35)
@@ -84,37 +122,6 @@ def desk_bg():
     # an arrow of ink beyond the gate: the way out
     ay = BY + BOARD_H + 44
     s.brush([(W / 2 - 30, ay - 6), (W / 2, ay + 8), (W / 2 + 30, ay - 6)], 5, INK, 0.55, wob=0.3)
-    # the desk's things: an inkstone and stick at the left, a teacup and a folded fan at the right
-    shadow(s, 170, 470, 90, 22, 0.45)
-    stone = [(90, 420), (250, 414), (262, 500), (100, 510)]
-    s.shape(stone, s.lin([(0, '#4a4a50'), (1, '#1e1e24')], 0, 0, 1, 1), 3, shade=INK)
-    s.ell(176, 458, 56, 26, '#141418')
-    s.ell(160, 452, 20, 7, PAPERL, 0.15, blur=2)
-    s.brush([(96, 404), (150, 376)], 16, '#221a16', t0=0.05, t1=0.05)
-    s.brush([(96, 400), (150, 372)], 3, '#6a5a50', 0.6, t0=0.05, t1=0.05)
-    s.path(poly([(148, 370), (160, 364), (156, 380)]), '#b89a48', 0.8)
-    shadow(s, 980, 240, 56, 16, 0.45)
-    s.ell(980, 220, 46, 16, '#f3ead2')
-    s.path('M934,220 C938,262 1022,262 1026,220Z', s.lin([(0, WHITE), (1, '#cfc3a8')]))
-    s.brush([(940, 236), (1020, 236)], 5, JADE, 0.8, n=2)
-    s.ell(980, 220, 38, 11, '#9a6a30', 0.85)
-    s.ell(970, 216, 10, 3, PAPERL, 0.4)
-    s.outline(ellipse_pts(980, 220, 46, 16, 14), 2.4, INK)
-    s.brush([(934, 220), (944, 252), (980, 262), (1016, 252), (1026, 220)], 2.4, INK)
-    for k in range(3):
-        s.brush([(970 + k * 10, 200), (966 + k * 10, 180), (974 + k * 10, 160)], 1.4, PAPERL, 0.35, n=3)
-    # the closed fan
-    fan = [(900, 470), (1060, 440), (1068, 456), (906, 484)]
-    shadow(s, 985, 480, 90, 12, 0.4)
-    s.shape(fan, s.lin([(0, '#e9d6a8'), (1, '#c9a86a')]), 2.6, shade=OCHRE)
-    for k in range(5):
-        s.brush([(904 + k * 30, 474 - k * 5.6), (906 + k * 30, 482 - k * 5.6)], 1, INK, 0.5, n=1)
-    s.ell(906, 477, 6, 6, VERM)
-    s.brush([(906, 483), (896, 520), (908, 548)], 1.6, VERM, 0.9)
-    s.ell(908, 552, 5, 7, VERML)
-    # a plum twig laid on the desk
-    title.plum_branch(s, 61, VERML, 40, 60, op=0.9)
-    motes(s, 10, 0, 0, W * 0.5, H * 0.6, '#fff0c0', 151)
     return s
 
 
@@ -208,14 +215,14 @@ def build_m15():
     # one decimal: whole numbers would round the washes' opacities away
     DEC[0] = 1
     desk_bg().save('mission15/M15_Bg.svg')
+    board_tray().save('mission15/M15_Board.svg')
     DEC[0] = 1
     exit_open().save('mission15/M15_ExitOpen.svg')
     piece('Hero2x2', 2, 2, VERM, VERML, helmet, 1510)
     piece('Hero1x2', 1, 2, JADE, JADEL, banner, 1511)
     piece('Hero2x1', 2, 1, OCHRE, OCHREL, sword, 1512)
     piece('Hero1x1', 1, 1, INDIGO, INDIGOL, spear, 1513)
-    place('mission15', 'M15_Board', 'M15_Bg', W / 2, H / 2, 'The 4 x 5 board: cells of %d, cell (0, 0) at the top-left (%d, %d); the gate under columns 1 and 2.' % (CELL, BX, BY))
-    LAYOUT['mission15']['M15_Board']['size'] = [BOARD_W, BOARD_H]
+    place('mission15', 'M15_Cells', 'M15_Bg', W / 2, H / 2, 'The 4 x 5 cells of the board picture: cells of %d, cell (0, 0) at the top-left (%d, %d); the gate under columns 1 and 2.' % (CELL, BX, BY))
     place('mission15', 'M15_BackButton', 'M15_Bg', 70, 66, 'The way back to the title (BtnBack).')
     save_layout('mission15', note='The sliding-block board on grandfather\'s desk: centre of each part in the background (origin top-left, y down).')
 
