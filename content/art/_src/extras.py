@@ -78,10 +78,10 @@ def desk_bg():
 def board_tray():
     """The paper sheet, the tray with its cells and the gate: drawn apart from the desk, so a desk stretched
     to a wide screen never pulls the cells away from the pieces."""
-    s = overlay('mission15', 'M15_Board', BX - 100, BY - 90, BOARD_W + 210, BOARD_H + 190, 1502, 'M15_Bg')
+    s = overlay('mission15', 'M15_Board', BX - 128, 20, BOARD_W + 270, H - 20, 1502, 'M15_Bg')
     # a sheet of rice paper under the tray, its corners curling
     sheet = [(BX - 70, BY - 60), (BX + BOARD_W + 74, BY - 66), (BX + BOARD_W + 80, BY + BOARD_H + 70), (BX - 76, BY + BOARD_H + 76)]
-    shadow(s, W / 2 + 14, H / 2 + 16, BOARD_W / 2 + 90, BOARD_H / 2 + 80, 0.35)
+    s.ell(W / 2 + 14, H / 2 + 16, BOARD_W / 2 + 84, BOARD_H / 2 + 76, INK, 0.35, blur=12)
     s.path(poly(sheet), PAPER)
     cl = s.clip(poly(sheet))
     s.add('<g clip-path="%s">' % cl)
@@ -90,7 +90,7 @@ def board_tray():
     s.outline(sheet, 1.4, INKW, 0.6, True, 2)
     # the tray: a raised frame around the cells, the gate gap at the bottom middle
     fx0, fy0, fx1, fy1 = BX - 22, BY - 22, BX + BOARD_W + 22, BY + BOARD_H + 22
-    shadow(s, W / 2 + 10, H / 2 + 12, BOARD_W / 2 + 34, BOARD_H / 2 + 34, 0.5)
+    s.rect(BX - 18, BY - 14, BOARD_W + 48, BOARD_H + 48, INK, 0.4, rx=12, blur=8)
     s.rect(fx0, fy0, fx1 - fx0, fy1 - fy0, s.lin([(0, WOODL), (0.5, WOOD), (1, WOODD)], 0, 0, 1, 1), rx=8)
     s.rect(fx0 + 4, fy0 + 4, fx1 - fx0 - 8, 6, OCHREL, 0.35, rx=3)
     for k in range(6):

@@ -36,7 +36,7 @@ public sealed class Mission15Prefab : IPrefabSource
         mission.m_BgTrans = bg.Rect;
 
         // The tray is its own picture: the desk may be stretched to a wide screen, the cells must not.
-        kit.Picture(root, "M15_Board", 573, 325, RoomKit.RoomSize, name: "Tray");
+        kit.Picture(root, "M15_Board", 575, 330, RoomKit.RoomSize, name: "Tray");
         var board = kit.Frame("Board", root, new Vector2(HeroBoard.Columns, HeroBoard.Rows) * HeroBoard.CellSize);
         var triggers = new List<Image>();
         var counts = new int[s_Names.Length];
