@@ -331,7 +331,8 @@ def build_m16():
     s.outline(limb, 1.6, INK, 0.9, False, 2)
     s.save('mission16/M16_Bow.svg')
     meta('mission16/M16_Bow.json', [0.82, 0.5])
-    # the arrow, drawn pointing left with its pivot at the head
+    # the arrow, drawn pointing left; it turns about a point a third of the way down from the head, so the
+    # whole of it shows on the bow
     aw, ah = 240, 26
     s = SVG(aw, ah, 1614)
     s.brush([(22, 13), (236, 13)], 4, '#8a6a40', 1, t0=0.02, t1=0.02, n=1)
@@ -342,7 +343,7 @@ def build_m16():
         s.path(poly([(196, 13), (214, 13 + sy * 11), (238, 13 + sy * 11), (226, 13)]), VERML)
         s.outline([(196, 13), (214, 13 + sy * 11), (238, 13 + sy * 11)], 1.2, INK, 0.9, False, 1)
     s.save('mission16/M16_Arrow.svg')
-    meta('mission16/M16_Arrow.json', [0.01, 0.5])
+    meta('mission16/M16_Arrow.json', [0.35, 0.5])
     place('mission16', 'M16_Field', 'M16_Bg', W / 2, H / 2, 'Bow, arrow and birds share one frame centred on the background: birds perch with their centre in x -547..546, y -115..284 (y up from the centre).')
     place('mission16', 'M16_Bow@', 'M16_Bg', W / 2 + 14, H / 2 + 250, 'The bow\'s grip; the arrow lies on it with its head at (0, -240) from the centre.')
     save_layout('mission16', note='Archery in the painted front yard: centre of each part in the background (origin top-left, y down).')
