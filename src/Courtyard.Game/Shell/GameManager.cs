@@ -129,8 +129,9 @@ public sealed class GameManager : Component
     public void BackToStart()
     {
         m_MissionManager.CloseMissionNow();
-        m_WindowManager.CloseWindow(WindowName.Window_Bag);
-        m_WindowManager.CloseWindow(WindowName.Window_Common);
+        // The extras are entered from the title without the bag or the HUD: nothing to close then.
+        if (m_WindowManager.HasWindow(WindowName.Window_Bag)) m_WindowManager.CloseWindow(WindowName.Window_Bag);
+        if (m_WindowManager.HasWindow(WindowName.Window_Common)) m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
         Hud?.HideBlackScreen(true);
     }
