@@ -198,4 +198,24 @@ public sealed class MainHallTests : IDisposable
         Assert.DoesNotContain("M4Box", _game.Bag.StripNames());
         Assert.False(MissionManager.Instance.m_BagPopDic.ContainsKey("M4Box"));
     }
+
+    [Fact]
+    public void In_the_ending_the_hall_shows_its_memory_with_dialogue_34_unrecorded_and_walks_on_to_the_side_yard()
+    {
+        var hall = Enter(5);
+        _game.Data.m_IsEndTime = true;
+        _game.Host.RunSeconds(0.5f);
+        var chat = _game.Chat;
+        Assert.Equal("34", chat.m_ParagraphId);
+        Assert.True(hall.m_MemoryGo!.ActiveSelf);
+        for (int i = 0; i < 200 && chat.IsOpen; i++)
+        {
+            chat.Btn_ContentClick();
+            _game.Host.RunSeconds(0.1f);
+        }
+        _game.Data.m_IsEndTime = false;
+        Assert.False(_game.Data.GetOpreationData("WatchChat34"));
+        Assert.True(_game.Host.RunUntil(() => MissionManager.Instance.m_MissionNow?.m_MissionName == MissionName.Mission3 && !MissionManager.Instance.IsSwitching, 300));
+        Assert.False(hall.m_MemoryGo.ActiveSelf);
+    }
 }
