@@ -13,6 +13,8 @@ public sealed class Mission4 : MissionBase
 
     public RectBox? m_BirdTrans;
     public RectBox? m_HandTrans;
+    /// <summary>The bent forearm between sleeve and lowered hand: unstretched while the hand is raised.</summary>
+    public RectBox? m_ForearmTrans;
     public RectBox? m_ButterFlyTrans;
     public SceneObject? m_MemoryGo;
 
@@ -64,8 +66,9 @@ public sealed class Mission4 : MissionBase
     public override void InitOperation()
     {
         base.InitOperation();
-        if (Done("SetM5Candle") && m_HandTrans != null)
-            m_HandTrans.AnchoredPosition = new Vector2(m_HandTrans.AnchoredX, HandLoweredY);
+        if (!Done("SetM5Candle")) return;
+        if (m_HandTrans != null) m_HandTrans.AnchoredPosition = new Vector2(m_HandTrans.AnchoredX, HandLoweredY);
+        if (m_ForearmTrans != null) m_ForearmTrans.LocalScale = Vector3.One;
     }
 
     public override void ChargeChat()
@@ -77,5 +80,9 @@ public sealed class Mission4 : MissionBase
 
     /// <summary>The candle is set in the open hand: under its weight the hand sinks and shows the box.</summary>
     [OperationHook]
-    public void SetM5Candle() => m_HandTrans?.TweenAnchoredY(HandLoweredY, 1);
+    public void SetM5Candle()
+    {
+        m_HandTrans?.TweenAnchoredY(HandLoweredY, 1);
+        m_ForearmTrans?.TweenScale(Vector3.One, 1);
+    }
 }

@@ -24,7 +24,11 @@ public sealed class Mission4Prefab : IPrefabSource
         kit.Background(scene, "M4_Bg");
         hall.m_BirdTrans = kit.Picture(scene, "M4_Bird", 345, 70, f).Rect;
 
-        // The statue's forearm hangs from a pivot at its drawn place: raised at y 0, lowered at y -120.
+        // The forearm that bends down under the candle hangs from the sleeve, stretched open as the hand sinks.
+        var forearm = kit.Picture(scene, "M4_StatueForearm", 410, 398, f);
+        forearm.Rect.LocalScale = new Vector3(1, 0, 1);
+        hall.m_ForearmTrans = forearm.Rect;
+        // The statue's hand hangs from a pivot at its drawn place: raised at y 0, lowered at y -120.
         var arm = new SceneObject("StatueArm", scene);
         arm.Rect.AnchoredPosition = FromLayout(new Vector2(445, 280), f);
         var hand = kit.Picture(arm, "M4_StatueHand", 0, 0, Vector2.Zero, tappable: true);
