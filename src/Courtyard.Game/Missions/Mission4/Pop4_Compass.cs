@@ -23,7 +23,9 @@ public sealed class Pop4_Compass : PopBase
     public Image? m_CompassCloseImage;
     public RectBox[] m_PointerTrans = Array.Empty<RectBox>();
 
-    [NonSerialized] public Color[] m_Colors = { new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 1), new(1, 1, 0, 1) };
+    /// <summary>Red, green, blue, yellow in the hall's own mineral inks: vermilion, jade, indigo, orpiment.</summary>
+    [NonSerialized]
+    public Color[] m_Colors = { Ink(0xd8, 0x66, 0x4a), Ink(0x4e, 0x8a, 0x74), Ink(0x6d, 0x84, 0xa8), Ink(0xe8, 0xc2, 0x4a) };
     /// <summary>One digit per dial: dial 0 yellow, dial 1 red, dial 2 blue, dial 3 green.</summary>
     [NonSerialized] public string m_Key = "3021";
     [NonSerialized] public int[] m_MyKey = new int[4];
@@ -83,6 +85,8 @@ public sealed class Pop4_Compass : PopBase
             if (j < m_EffectImages.Length) m_EffectImages[j].TweenFade(1, 1);
         }
     }
+
+    private static Color Ink(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1);
 
     private void Tint(int index)
     {
