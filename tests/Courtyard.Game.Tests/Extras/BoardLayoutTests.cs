@@ -48,7 +48,8 @@ public sealed class BoardLayoutTests : IDisposable
             return root;
         });
         var errors = new List<string>();
-        void OnLine(LogEntry e) { if (e.Type == LogType.Error) errors.Add(e.Message); }
+        int thread = Environment.CurrentManagedThreadId;
+        void OnLine(LogEntry e) { if (e.Type == LogType.Error && Environment.CurrentManagedThreadId == thread) errors.Add(e.Message); }
         Log.LineLogged += OnLine;
         try
         {

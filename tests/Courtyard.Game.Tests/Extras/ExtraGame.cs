@@ -12,6 +12,8 @@ public sealed class ExtraGame : IDisposable
 
     public TitleGame Game { get; }
     public readonly List<string> Errors = new();
+    // Games of other tests run on other threads at the same time: only this game's lines count.
+    private readonly int m_Thread = Environment.CurrentManagedThreadId;
 
     public ExtraGame(string[]? flags = null)
     {
@@ -21,6 +23,7 @@ public sealed class ExtraGame : IDisposable
 
     private void OnLine(LogEntry e)
     {
+        if (Environment.CurrentManagedThreadId != m_Thread) return;
         if (e.Type is LogType.Error or LogType.Exception or LogType.Assert) lock (Errors) Errors.Add(e.Message);
     }
 
