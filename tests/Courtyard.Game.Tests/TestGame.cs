@@ -5,8 +5,6 @@ using Courtyard.Engine.Templates;
 using Courtyard.Engine.Ui;
 using Courtyard.Game;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Courtyard.Game.Tests;
 
 /// <summary>A HUD window that records what the shell asks of it.</summary>

@@ -174,7 +174,8 @@ def memory_bg():
 
 def scene_parts():
     dx, dy = DESK
-    s = ov('M11_Light', dx - 250, dy - 260, 500, 420)
+    # Wide enough for the whole blurred glow: a cut edge would show as a bright band across the wall.
+    s = ov('M11_Light', dx - 350, dy - 360, 650, 600)
     s.ell(dx - 26, dy - 74, 220, 180, '#e2b76a', 0.4, 40)
     s.save(G + 'M11_Light.svg')
     s = ov('M11_Map', dx - 110, dy - 36, 130, 34)

@@ -12,13 +12,13 @@ public static class FileManager
 {
     private const string TempSuffix = ".tmp";
     private const string BadSuffix = ".bad";
-    private static string? _folder;
+    private static readonly WorldSlot<string> Folder = new();
 
-    /// <summary>The folder the save files live in; set at start-up from the platform.</summary>
+    /// <summary>The folder the save files live in; set at start-up from the platform (one per running game).</summary>
     public static string DataFolder
     {
-        get => _folder ?? Path.Combine(Path.GetTempPath(), "courtyard-saves");
-        set => _folder = value;
+        get => Folder.Value ?? Path.Combine(Path.GetTempPath(), "courtyard-saves");
+        set => Folder.Value = value;
     }
 
     public static string PathOf(string fileName) => DataFolder + "/" + fileName;

@@ -10,7 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class GameDataManager : Component
 {
-    public static GameDataManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<GameDataManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static GameDataManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public SetttingData m_SettingData = new();
     public Dictionary<string, int> m_MissionDic = new();

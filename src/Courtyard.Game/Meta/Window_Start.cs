@@ -398,7 +398,8 @@ public sealed class Window_Start : WindowBase
             bag.Clear();
         GameDataManager.Instance?.DeleteAllProgress();
         ChargeSound();
-        // The unlocked characters are gone with the flags.
+        // The unlocked characters and extras are gone with the flags.
         if (Object.ActiveInHierarchy) RandomChacater();
+        foreach (var extraLock in Object.GetComponentsInChildren<ChargeLock>(true)) extraLock.Refresh();
     }
 }

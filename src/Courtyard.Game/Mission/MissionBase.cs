@@ -48,6 +48,13 @@ public class MissionBase : Component
         foreach (var panel in m_Panels) panel?.Init();
     }
 
+    /// <summary>For missions with a life cycle of their own (the extras): only who they are and who keeps them.</summary>
+    protected void SetIdentity(MissionManager Manager, MissionName Name)
+    {
+        m_manager = Manager;
+        m_MissionName = Name;
+    }
+
     /// <summary>Applies the chapters reached since the last call, oldest first.</summary>
     public virtual void InitOperation()
     {

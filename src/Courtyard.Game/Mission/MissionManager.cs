@@ -12,7 +12,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class MissionManager : Component
 {
-    public static MissionManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<MissionManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static MissionManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public RectBox? m_MissionPanel { get; private set; }
     public RectBox? m_PopPanel { get; private set; }

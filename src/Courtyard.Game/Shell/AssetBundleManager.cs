@@ -17,7 +17,9 @@ public sealed class LoadedAssetBundle
 /// </summary>
 public sealed class AssetBundleManager : Component
 {
-    public static AssetBundleManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<AssetBundleManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static AssetBundleManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const string AssetBundlesFodlerName = "AssetBundles";
 

@@ -15,13 +15,17 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<GameManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static GameManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public WindowManager m_WindowManager = null!;
     public MissionManager m_MissionManager = null!;
 
     /// <summary>Where the clock is read for the install time and order ids (tests replace it).</summary>
-    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+    private static readonly WorldSlot<Func<DateTime>> Clock = new();
+    private static readonly Func<DateTime> SystemNow = static () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get => Clock.Value ?? SystemNow; set => Clock.Value = value; }
 
     /// <summary>Raised once when the second half of start-up has run.</summary>
     public static event Action? Initialised;
@@ -125,8 +129,9 @@ public sealed class GameManager : Component
     public void BackToStart()
     {
         m_MissionManager.CloseMissionNow();
-        m_WindowManager.CloseWindow(WindowName.Window_Bag);
-        m_WindowManager.CloseWindow(WindowName.Window_Common);
+        // The extras are entered from the title without the bag or the HUD: nothing to close then.
+        if (m_WindowManager.HasWindow(WindowName.Window_Bag)) m_WindowManager.CloseWindow(WindowName.Window_Bag);
+        if (m_WindowManager.HasWindow(WindowName.Window_Common)) m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
         Hud?.HideBlackScreen(true);
     }

@@ -111,7 +111,7 @@ public sealed class Window_Map : WindowBase
             .OnComplete(() => Switch(paired));
     }
 
-    private static bool IsBuilt(MissionName mission)
+    internal static bool IsBuilt(MissionName mission)
     {
         var missions = MissionManager.Instance;
         if (missions == null) return false;

@@ -17,7 +17,9 @@ public interface IGuide
 /// </summary>
 public sealed class UIRoot : Component
 {
-    public static UIRoot Instance { get; private set; } = null!;
+    private static readonly WorldSlot<UIRoot> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static UIRoot Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const float ReferenceWidth = 1136f;
     public const float ReferenceHeight = 640f;

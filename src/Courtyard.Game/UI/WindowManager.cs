@@ -10,7 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class WindowManager : Component
 {
-    public static WindowManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<WindowManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static WindowManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public readonly Dictionary<WindowName, WindowBase> m_windowDic = new();
     public readonly Dictionary<string, Template> m_WindowPrefabDic = new();

@@ -124,6 +124,7 @@ public sealed class ContentConsistencyTests
                 var id when s_titles.Contains(id) => (32, 16),
                 var id when s_windowBodies.Contains(id) => (190, 95),
                 "2044" => (120, 60),
+                var id when id.StartsWith("M14Verse", StringComparison.Ordinal) => (120, 60),
                 var id when id.Length == 3 && id[0] == '2' => (18, 6),
                 var id when id.StartsWith('3') => (16, 8),
                 _ => (60, 30),

@@ -26,7 +26,9 @@ public sealed class ChapterOneWalkthroughTests
     [Fact]
     public void Chapter_one_plays_through_to_chapter_two_from_an_empty_save()
     {
-        var scripts = Directory.GetFiles(WalkthroughFolder(), "*.play").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToArray();
+        // The numbered stages are the chain from an empty save; the extras' scripts run from their own saves.
+        var scripts = Directory.GetFiles(WalkthroughFolder(), "*.play").Where(p => char.IsAsciiDigit(Path.GetFileName(p)[0]))
+            .OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToArray();
         Assert.True(scripts.Length >= 7, "the chapter's stages are missing from content/walkthrough");
         string data = AppProcess.TempFolder("walkthrough");
         var clock = Stopwatch.StartNew();

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.Scene;
 
-[Collection("Scene")]
 public sealed class HudTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -163,7 +162,6 @@ public sealed class HudTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class ChatTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -299,7 +297,6 @@ public sealed class ChatTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class ConfirmTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.SettingsAndMap;
 
-[Collection("Scene")]
 public sealed class MapWindowTests : IDisposable
 {
     private const string TaiChiPath = "UIRoot/WindowsDown/Window_Map/Sheet/TaiChiRing/Btn_Exchange";

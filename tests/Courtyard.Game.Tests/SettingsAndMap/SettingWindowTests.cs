@@ -4,7 +4,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.SettingsAndMap;
 
-[Collection("Scene")]
 public sealed class SettingWindowTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -4,7 +4,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Title;
 
-[Collection("Title")]
 public sealed class WindowStartCharacterAndMoodTests
 {
     /// <summary>Which characters appear over many openings of the title with these flags.</summary>
@@ -128,7 +127,6 @@ public sealed class WindowStartCharacterAndMoodTests
     }
 }
 
-[Collection("Title")]
 public sealed class WindowStartButtonTests
 {
     [Fact]
@@ -243,7 +241,6 @@ public sealed class WindowStartButtonTests
     }
 }
 
-[Collection("Title")]
 public sealed class WindowStartScreenFitTests
 {
     [Theory]

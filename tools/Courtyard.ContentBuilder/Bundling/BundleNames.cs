@@ -9,7 +9,7 @@ public static class BundleNames
     public const string Sounds = "sounds";
     public const string Others = "others";
 
-    public const string Suffix = Courtyard.Engine.BundleFormat.Suffix;
+    public const string Suffix = Courtyard.Engine.Assets.BundleFormat.Suffix;
 
     /// <summary>In the order the game opens them.</summary>
     public static readonly IReadOnlyList<string> All = [GameDatas, Textures, Prefabs, Sounds, Others];

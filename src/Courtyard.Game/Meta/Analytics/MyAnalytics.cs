@@ -39,7 +39,7 @@ public static class MyAnalytics
         }
         Log.Info("analytics: " + line);
         long time = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        if (Engine.World.Current?.Platform.DataFolder is { Length: > 0 } folder)
+        if (World.Current?.Platform.DataFolder is { Length: > 0 } folder)
             _journals.GetOrAdd(folder, static f => new AnalyticsJournal(f)).Write(name, data, time);
         _collector?.Add(name, data, time);
     }
@@ -47,7 +47,7 @@ public static class MyAnalytics
     public static void Init()
     {
         IsRunning = true;
-        var platform = Engine.World.Current?.Platform;
+        var platform = World.Current?.Platform;
         Acount = platform?.DeviceId;
         _collector = AnalyticsCollector.Configured(Acount ?? "");
         Report("start");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Tweening;
+using Courtyard.Engine.Templates;
 using Courtyard.Engine.Ui;
 
 namespace Courtyard.Game;
@@ -54,10 +55,10 @@ public sealed class Window_Mail : WindowBase
     {
         var data = GameDataManager.Instance;
         if (data == null || AppConst.LikeUrl.Length == 0 || data.GetPurchaseInfo(OfferedFlag)) return false;
-        var template = AssetBundleManager.Instance?.LoadAsset<Engine.Templates.Template>(AssetBundleNames.prefabs, TemplateName);
+        var template = AssetBundleManager.Instance?.LoadAsset<Template>(AssetBundleNames.prefabs, TemplateName);
         var layer = UIRoot.Instance?.WindowLayer(Depth.Top)?.Object;
         if (template == null || layer == null) return false;
-        var built = Engine.Templates.TemplateBuilder.Instantiate(template, layer, GameAssets.Resolver, layer.World);
+        var built = TemplateBuilder.Instantiate(template, layer, GameAssets.Resolver, layer.World);
         if (built == null) return false;
         data.SavePurchaseInfo(OfferedFlag);
         return true;

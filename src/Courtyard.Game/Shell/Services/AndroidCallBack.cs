@@ -20,7 +20,11 @@ public sealed class AndroidCallBack : Component
     /// <summary>The engine's player class whose static field "currentActivity" is the phone's activity.</summary>
     public static string PlayerClass = "com.courtyard.player.GamePlayerActivity";
 
-    public static AndroidCallBack? Instance { get; private set; }
+    private static readonly WorldSlot<AndroidCallBack> InstanceSlot = new();
+
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+
+    public static AndroidCallBack? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Set(value!.World, value); }
 
     /// <summary>The payment result message.</summary>
     public sealed class YJResult

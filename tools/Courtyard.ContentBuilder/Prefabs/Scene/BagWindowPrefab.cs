@@ -24,6 +24,8 @@ public sealed class BagWindowPrefab : IPrefabSource
         root.Rect.Stretch();
         var bag = root.AddComponent<Window_Bag>();
         bag.m_Depth = Depth.Down;
+        bag.m_CombiInfos = BagRuleTable.Combines;
+        bag.m_SplitInfos = BagRuleTable.Splits;
 
         BuildBig(root, bag, assets);
 

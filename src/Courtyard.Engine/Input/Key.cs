@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Courtyard.Engine.Input;
+
+public enum Key
+{
+    None, Escape, Backspace, Enter, Delete, Tab, Space, Left, Right, Up, Down, Home, End,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12, LeftShift, RightShift, LeftControl, RightControl,
+}
