@@ -10,7 +10,7 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 namespace Courtyard.Game.Tests.Analytics;
 
 /// <summary>Play statistics: the local journal, its bound, the collector's batches, and the player's off switch.</summary>
-[Collection("Scene")]
+[Collection(ProcessSettingsCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -4,7 +4,7 @@ using Courtyard.Game.Tests.Title;
 namespace Courtyard.Game.Tests.Promotion;
 
 /// <summary>The rating request after an ending: only with a store page, only once, untappable while it spins in.</summary>
-[Collection("Scene")]
+[Collection(ProcessSettingsCollection.Name)]
 public sealed class RatingWindowTests
 {
     private const string Page = "https://store.test/painted-courtyard";

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 namespace Courtyard.Game.Tests.Shop;
 
 /// <summary>The jade shop in a room: packs, offers and their countdown, and what each payment result does.</summary>
-[Collection("Scene")]
 public sealed class StoreWindowTests : IDisposable
 {
     private const string Shop = "UIRoot/WindowsTop/Window_Store/Frame/";
