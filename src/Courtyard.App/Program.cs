@@ -36,6 +36,9 @@ if (options.LogFile != null && extraLog == null) return 2;
 
 Log.Info($"Painted Courtyard starting; saves in {dataFolder}");
 if (options.ExchangeServer != null) Courtyard.Game.ExchangeSettings.CommandLineServer = options.ExchangeServer;
+if (options.Payment != null) Courtyard.Game.PaymentProviders.CommandLineChoice = options.Payment;
+if (options.StorePage != null) Courtyard.Game.AppConst.StorePage = options.StorePage;
+if (options.AnalyticsCollector != null) Courtyard.Game.AnalyticsCollector.CommandLineAddress = options.AnalyticsCollector;
 var platform = new DesktopPlatform(dataFolder, AppContext.BaseDirectory,
     options.Language is { } lang ? AppOptions.CultureFor(lang) : null);
 int code = new GameRun(options, platform, processStart).Run();

@@ -51,6 +51,7 @@ public sealed class GameDataManager : Component
     public bool BuyFirsetProduct { get => m_SettingData.BuyFirsetProduct; set { m_SettingData.BuyFirsetProduct = value; SaveSetting(); } }
     public bool BuyDisProduct { get => m_SettingData.BuyDisProduct; set { m_SettingData.BuyDisProduct = value; SaveSetting(); } }
     public bool DisProductOutOfData { get => m_SettingData.DisProductOutOfData; set { m_SettingData.DisProductOutOfData = value; SaveSetting(); } }
+    public bool IsAnalyticsOn { get => m_SettingData.Analytics; set { m_SettingData.Analytics = value; SaveSetting(); } }
 
     public int GoldCount
     {

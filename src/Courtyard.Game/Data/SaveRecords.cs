@@ -12,6 +12,8 @@ public sealed class SetttingData
     public bool BuyDisProduct;
     public bool BuyFirsetProduct;
     public bool DisProductOutOfData;
+    /// <summary>Whether play statistics are kept (and sent, where a collector is configured).</summary>
+    public bool Analytics = true;
 }
 
 /// <summary>JSON wrapper of a list: {"target":[…]}.</summary>

@@ -168,7 +168,16 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         m_CancelCallback = CancelCallback;
     }
 
-    private static void OpenStore() => WindowManager.Instance?.OpenWindow<WindowBase>(WindowName.Window_Store);
+    private static void OpenStore() => WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
+
+    /// <summary>A question of our own, answered yes or no.</summary>
+    public void ShowQuestion(string title, string content, Action? YesCallback, Action? NoCallback)
+    {
+        SetTexts(title, content);
+        OpenCWYesNo();
+        m_YesCallback = YesCallback;
+        m_CancelCallback = NoCallback;
+    }
 
     public void ShowRewardGold(int Num)
     {

@@ -31,6 +31,9 @@ public sealed class Window_Setting : WindowBase
     public Button? m_SoundButton;
     public List<Sprite> m_SoundOnSprites = new();
     public List<Sprite> m_SoundOffSprites = new();
+    public Image? m_AnalyticsImage;
+    public Sprite? m_AnalyticsOnSprite;
+    public Sprite? m_AnalyticsOffSprite;
     public RectBox? m_LanguageBgTrans;
     public RectBox? m_BackStartBgTrans;
     public RectBox? m_ScroolTrans;
@@ -66,6 +69,7 @@ public sealed class Window_Setting : WindowBase
         // The icon shows the setting as it is now, also when sound was switched on the title screen.
         bool on = GameDataManager.Instance?.IsOpenSound ?? true;
         ApplySoundLook(on ? m_SoundOnSprites : m_SoundOffSprites, on ? m_SoundOnState : m_SoundOffState);
+        ApplyAnalyticsLook();
         m_OpenTweener?.Restart();
     }
 
@@ -132,6 +136,28 @@ public sealed class Window_Setting : WindowBase
         SoundManager.Click();
     }
 
+    public const string AnalyticsOnTextId = "2136";
+    public const string AnalyticsOffTextId = "2137";
+
+    /// <summary>Play statistics on or off; off means nothing is recorded or sent from now on.</summary>
+    public void Btn_Analytics()
+    {
+        SoundManager.Click();
+        var data = GameDataManager.Instance;
+        if (data == null) return;
+        data.IsAnalyticsOn = !data.IsAnalyticsOn;
+        MyAnalytics.OnSettingChanged(data.IsAnalyticsOn);
+        ApplyAnalyticsLook();
+        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetTextOr(data.IsAnalyticsOn ? AnalyticsOnTextId : AnalyticsOffTextId, "") ?? "", true);
+    }
+
+    private void ApplyAnalyticsLook()
+    {
+        if (m_AnalyticsImage == null) return;
+        bool on = GameDataManager.Instance?.IsAnalyticsOn ?? true;
+        m_AnalyticsImage.Sprite = on ? m_AnalyticsOnSprite : m_AnalyticsOffSprite;
+    }
+
     public void ChargeSound()
     {
         var data = GameDataManager.Instance;
@@ -174,11 +200,11 @@ public sealed class Window_Setting : WindowBase
         GameManager.Instance?.BackToStart();
     }
 
-    // The shop is not in the game yet: its button says so, as on the title screen.
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
+        Close();
     }
 
     public void Btn_ExchangeClick()

@@ -293,6 +293,8 @@ public sealed class Window_Start : WindowBase
             }
             return;
         }
+        // Every ending reached has been announced: a player who finished the story may be asked, once, for a rating.
+        if (data.GetPurchaseInfo("UnlockEnd1") || data.GetPurchaseInfo("UnlockEnd2") || data.GetPurchaseInfo("UnlockEnd3")) Window_Mail.OfferOnce();
     }
 
     /// <summary>Three guide steps: the extras button, the extra panel, the new extra's button.</summary>
@@ -370,7 +372,7 @@ public sealed class Window_Start : WindowBase
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
     }
 
     public void Btn_ExchangeClick()

@@ -53,6 +53,10 @@ public sealed class ContentConsistencyTests
             })
             // The gift-code scroll: empty code, refused, no connection, title, button, placeholder.
             .Concat(Enumerable.Range(2120, 6).Select(i => i.ToString(CultureInfo.InvariantCulture)))
+            // The shop: title, the simulated purchase's question, the two offers' labels, a cancelled purchase.
+            .Concat(Enumerable.Range(2130, 5).Select(i => i.ToString(CultureInfo.InvariantCulture)))
+            // The settings' statistics switch, on and off.
+            .Concat(new[] { "2136", "2137" })
             .ToArray();
 
     private static readonly HashSet<string> s_buttons = new(StringComparer.Ordinal)

@@ -5,7 +5,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 namespace Courtyard.Game.Tests.Exchange;
 
 /// <summary>The gift-code scroll from the settings: what a code gives, what a refusal and a dead server say.</summary>
-[Collection("Scene")]
 public sealed class ExchangeWindowTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -401,12 +401,15 @@ public sealed class ConfirmTests : IDisposable
         Assert.Equal("no number", Window_CW.Fill("no number", "[num]", 7));
     }
 
-    [Fact]
-    public void The_rating_prompt_opens_the_store_page_of_the_setting_and_returns_to_the_title()
+    [Theory]
+    [InlineData("https://store.test/painted-courtyard")]
+    [InlineData("")]
+    public void The_rating_prompt_opens_the_configured_store_page_and_returns_to_the_title(string page)
     {
+        _game.Confirm.m_LikeUrl = page;
         _game.Confirm.ShowCongratulation();
         Yes();
-        Assert.Equal([AppConst.LikeUrl], _game.Host.Platform.OpenedUrls);
+        Assert.Equal(page.Length > 0 ? [page] : [], _game.Host.Platform.OpenedUrls);
         Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
     }
 

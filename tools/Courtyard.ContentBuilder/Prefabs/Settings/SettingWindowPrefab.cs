@@ -7,7 +7,7 @@ using static Courtyard.ContentBuilder.Prefabs.Scene.SceneUi;
 namespace Courtyard.ContentBuilder.Prefabs.Settings;
 
 /// <summary>
-/// The settings scroll: title, the language row with its two arrows, the sound, shop and gift buttons,
+/// The settings scroll: title, the language row with its two arrows, the sound, shop, gift and statistics buttons,
 /// and the back-to-title row. Built on the message window's scroll: a fixed 1136 × 640 frame in the
 /// middle of the screen whose rollers open 330 units either side of the centre at every aspect.
 /// </summary>
@@ -77,13 +77,17 @@ public sealed class SettingWindowPrefab : IPrefabSource
 
     private static void BuildIconRow(SceneObject clip, Window_Setting window, PrefabAssets assets)
     {
-        var sound = IconButton("Btn_Sound", clip, new Vector2(-110, -30), "BtnSoundOn", window, nameof(Window_Setting.Btn_Sound), assets);
+        var sound = IconButton("Btn_Sound", clip, new Vector2(-165, -30), "BtnSoundOn", window, nameof(Window_Setting.Btn_Sound), assets);
         window.m_SoundImage = sound.Icon;
         window.m_SoundButton = sound.Button;
         window.m_SoundOnSprites = Sprites(assets, "BtnSoundOn", "BtnSoundOnPressed");
         window.m_SoundOffSprites = Sprites(assets, "BtnSoundOff", "BtnSoundOffPressed");
-        IconButton("Btn_Store", clip, new Vector2(0, -30), "BtnShop", window, nameof(Window_Setting.Btn_StoreClick), assets);
-        IconButton("Btn_Exchange", clip, new Vector2(110, -30), "BtnGift", window, nameof(Window_Setting.Btn_ExchangeClick), assets);
+        IconButton("Btn_Store", clip, new Vector2(-55, -30), "BtnShop", window, nameof(Window_Setting.Btn_StoreClick), assets);
+        IconButton("Btn_Exchange", clip, new Vector2(55, -30), "BtnGift", window, nameof(Window_Setting.Btn_ExchangeClick), assets);
+        var stats = IconButton("Btn_Analytics", clip, new Vector2(165, -30), "BtnStatsOn", window, nameof(Window_Setting.Btn_Analytics), assets);
+        window.m_AnalyticsImage = stats.Icon;
+        window.m_AnalyticsOnSprite = assets.Sprite("BtnStatsOn");
+        window.m_AnalyticsOffSprite = assets.Sprite("BtnStatsOff");
     }
 
     private static void BuildBackRow(SceneObject clip, Window_Setting window, PrefabAssets assets)
