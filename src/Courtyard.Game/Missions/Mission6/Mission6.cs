@@ -16,6 +16,8 @@ public sealed class Mission6 : MissionBase
 
     public Image? m_LightImage;
     public Image[] m_WaveImages = Array.Empty<Image>();
+    /// <summary>The bedroom door standing open, once she has gone to the mirror.</summary>
+    public Image? m_BedroomDoorImage;
 
     [NonSerialized] public Tween?[] m_WaveTweeners = Array.Empty<Tween?>();
     [NonSerialized] private Tween? _light;
@@ -31,6 +33,7 @@ public sealed class Mission6 : MissionBase
         m_WaveTweeners = new Tween?[m_WaveImages.Length];
         for (int i = 0; i < m_WaveImages.Length; i++)
             if (m_WaveImages[i] != null) m_WaveTweeners[i] = Kept(Ripple(m_WaveImages[i]));
+        if (Done(Window_Chat.SeenPrefix + BedroomChat)) m_BedroomDoorImage?.Visiable();
     }
 
     /// <summary>A drop lands: the ring widens and fades, then the water rests a few seconds.</summary>
@@ -89,7 +92,12 @@ public sealed class Mission6 : MissionBase
     /// <summary>The mirror behind the bedroom door: dialogue "12" once, which unlocks a title character.</summary>
     public void Btn_EnterBedRoom()
     {
-        if (StartChat(this, BedroomChat, true, UnlockDemon)) return;
+        if (StartChat(this, BedroomChat, true, UnlockDemon))
+        {
+            m_BedroomDoorImage?.Show();
+            Play(SoundName.effect_opendoor);
+            return;
+        }
         // Seen already: the unlock follows the dialogue even when the game was left before it was stored.
         if (Done(Window_Chat.SeenPrefix + BedroomChat)) UnlockDemon();
     }

@@ -254,7 +254,8 @@ internal static class SkipButton
 {
     public const int Price = 2;
 
-    public static SceneObject Build(RoomKit kit, SceneObject pop, LockBase lockPop)
+    /// <summary>A close-up that is not a lock (a board) is opened through its own <see cref="PopBase.MakeLockOpen"/>.</summary>
+    public static SceneObject Build(RoomKit kit, SceneObject pop, PopBase lockPop, int price = Price)
     {
         var go = new SceneObject("Skip", pop);
         go.Rect.AnchorMin = go.Rect.AnchorMax = new Vector2(1, 0);
@@ -264,8 +265,9 @@ internal static class SkipButton
         plate.Sprite = kit.Sprite("BtnSkip");
         go.Rect.SizeDelta = NativeSize(plate.Sprite);
         var skip = go.AddComponent<SkipItem>();
-        skip.m_Lock = lockPop;
-        skip.m_Consume = Price;
+        skip.m_Lock = lockPop as LockBase;
+        if (skip.m_Lock == null) skip.m_Pop = lockPop;
+        skip.m_Consume = price;
         Button(plate, skip, nameof(SkipItem.Btn_Skip));
 
         // "Skip" and its price in jade sit to the left of the round button.
