@@ -417,6 +417,10 @@ public sealed class M9Jigsaw2Prefab : IPrefabSource
             part.m_Min = new Vector2(-f.X / 2 - trayOffset.X + 60, -f.Y / 2 + 60);
             part.m_Max = new Vector2(f.X / 2 - trayOffset.X - 60, f.Y / 2 - 60);
             parts[n - 1] = part;
+            // An untouchable mark on each place, so scripts and tests can aim a drag at it.
+            var place = kit.Area(tray, "Place" + n, 0, 0, 8, 8, Vector2.Zero, tappable: false);
+            place.Rect.AnchoredPosition = centre;
+            place.Object.SetSiblingIndex(0);
         }
         jigsaw.m_Parts = parts;
         return root;
