@@ -212,4 +212,16 @@ public sealed class InnerChamberTests : IDisposable
         Assert.True(room.m_Paint2Image!.RaycastTarget);
         Assert.Equal(1, room.m_PaintImage!.Alpha);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void The_firecrackers_wait_for_chapter_four_so_the_first_striker_stays_for_the_lamps(int chapter, bool reachable)
+    {
+        var room = Enter(chapter);
+        _rooms.Run(0.2f);
+        var area = room.Object.FindDeep("Firecrackers")!.GetComponent<Image>()!;
+        Assert.Equal(reachable, area.RaycastTarget);
+    }
 }

@@ -281,8 +281,9 @@ public sealed class Mission9Prefab : IPrefabSource
         for (int i = 0; i < 3; i++)
         {
             var rod = kit.Picture(popGo, "Pop9_ShadowPlay_Rod", 390, rodY[i], f, name: "Rod" + i);
-            rod.Rect.AnchoredX = Pop9_ShadowPlay.RodOrigin;
-            rod.Rect.LocalScale = new Vector3(1, 0.45f, 1);
+            // A short stick standing in its slot, its foot just below the slot's groove.
+            rod.Rect.AnchoredPosition = new Vector2(Pop9_ShadowPlay.RodOrigin, f.Y / 2 - (rodY[i] + 22));
+            rod.Rect.LocalScale = new Vector3(1, 0.3f, 1);
             rods[i] = rod.Rect;
             var back = kit.Picture(popGo, "ArrowLeft", 215, rodY[i], f, tappable: true, name: "RodBack" + i);
             back.Rect.LocalScale = new Vector3(0.55f, 0.55f, 1);
