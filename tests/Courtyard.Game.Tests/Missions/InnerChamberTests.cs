@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Ui;
 using Courtyard.Game;
@@ -223,5 +224,34 @@ public sealed class InnerChamberTests : IDisposable
         _rooms.Run(0.2f);
         var area = room.Object.FindDeep("Firecrackers")!.GetComponent<Image>()!;
         Assert.Equal(reachable, area.RaycastTarget);
+    }
+
+    [Fact]
+    public void The_snow_fox_frame_takes_its_six_pieces_and_records_its_completion_once()
+    {
+        Enter(5, "DrawSpell0", "DrawSpell1", "DrawSpell2", "DrawSpell3", "DrawSpell4");
+        _rooms.Give("M9Jigsaw2");
+        var frame = _rooms.OpenBagPop<Jigsaw>("M9Jigsaw2");
+        Assert.Equal(6, frame.m_Parts.Length);
+        for (int n = 1; n <= 6; n++)
+        {
+            var part = frame.m_Parts[n - 1];
+            // Set pieces wait on the tray, away from their places.
+            _rooms.Select("Jigsaw2Part" + n);
+            frame.Btn_SetPart();
+            Assert.False(_rooms.Holds("Jigsaw2Part" + n));
+            Assert.True(Vector2.Distance(part.Rect.AnchoredPosition, part.m_RegionPos) > 100);
+            part.Rect.AnchoredPosition = part.m_RegionPos + new Vector2(9, -9);
+            part.OnEndDrag(new PointerEvent());
+            Assert.True(part.m_Finish);
+        }
+        Assert.True(_rooms.Done("CompleteJigsaw2Part"));
+        Assert.True(_rooms.Data.GetPurchaseInfo("CompleteJigsaw2Part"));
+        var chat = WindowManager.Instance.GetWindow<Window_Chat>(WindowName.Window_Chat)!;
+        Assert.Equal(JigsawProgress.FirstSolvedChat, chat.m_ParagraphId);
+        chat.Close();
+        // A solved frame never tells its story again.
+        frame.ChargeCorrect();
+        Assert.False(chat.IsOpen);
     }
 }
