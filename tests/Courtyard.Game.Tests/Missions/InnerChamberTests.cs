@@ -254,4 +254,17 @@ public sealed class InnerChamberTests : IDisposable
         frame.ChargeCorrect();
         Assert.False(chat.IsOpen);
     }
+
+    [Fact]
+    public void Lightning_flashes_in_the_chamber_and_stops_when_the_room_is_left()
+    {
+        var room = Enter(5);
+        _rooms.Run(45);
+        Assert.Contains("effect_flash", _rooms.Game.Sounds);
+        _rooms.Game.GoTo<MissionBase>(MissionName.Mission6);
+        int heard = _rooms.Game.Sounds.Count;
+        _rooms.Run(45);
+        Assert.DoesNotContain("effect_flash", _rooms.Game.Sounds.Skip(heard));
+        Assert.Equal(0, room.m_FlashImage!.Alpha);
+    }
 }

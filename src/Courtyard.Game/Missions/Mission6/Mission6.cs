@@ -92,6 +92,7 @@ public sealed class Mission6 : MissionBase
     /// <summary>The mirror behind the bedroom door: dialogue "12" once, which unlocks a title character.</summary>
     public void Btn_EnterBedRoom()
     {
+        SoundManager.Click();
         if (StartChat(this, BedroomChat, true, UnlockDemon))
         {
             m_BedroomDoorImage?.Show();
