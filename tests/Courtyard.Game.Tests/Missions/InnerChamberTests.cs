@@ -267,4 +267,22 @@ public sealed class InnerChamberTests : IDisposable
         Assert.DoesNotContain("effect_flash", _rooms.Game.Sounds.Skip(heard));
         Assert.Equal(0, room.m_FlashImage!.Alpha);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void The_sweets_box_and_the_empty_frame_are_there_from_chapter_four(int chapter, bool there)
+    {
+        var room = Enter(chapter, Mission9.DoorOperation, "WatchChat15", "WatchChat16");
+        _rooms.Run(1.5f);
+        foreach (var name in new[] { "M9_Box", "M9_Jigsaw2Board" })
+        {
+            var picture = room.Object.FindDeep(name)!.GetComponent<Image>()!;
+            Assert.Equal(there, picture.RaycastTarget);
+            Assert.Equal(there ? 1f : 0f, picture.Alpha, 2);
+        }
+        // After dialogue 16 the paintings have gone back into the wall.
+        Assert.Equal(0, room.m_Paint2Image!.Alpha);
+        Assert.False(room.m_Paint2Image.RaycastTarget);
+    }
 }
