@@ -80,7 +80,7 @@ public sealed class Mission7 : MissionBase, IFightMission
         if (StartChat(this, "30", true, () =>
             {
                 UIRoot.Instance?.CloseAllPanel();
-                GoToIfBuilt(MissionName.Mission13, true);
+                GameManager.Instance?.GoTo(MissionName.Mission13, true, null);
             }))
             return;
         // Back from the memory of the snowy night, where the fox was healed.
@@ -104,7 +104,7 @@ public sealed class Mission7 : MissionBase, IFightMission
         SoundManager.Click();
         if (Done("FightBoss"))
         {
-            GoToIfBuilt(MissionName.Mission12, false);
+            GameManager.Instance?.GoTo(MissionName.Mission12, false, null);
             return;
         }
         var data = GameDataManager.Instance;
@@ -124,12 +124,6 @@ public sealed class Mission7 : MissionBase, IFightMission
         for (int i = 1; i <= SpellCount; i++)
             if (!data.m_BagData.Contains(FightSpells + i)) return false;
         return true;
-    }
-
-    private static void GoToIfBuilt(MissionName name, bool save)
-    {
-        if (MissionManager.Instance?.HasMission(name) != true) { UIRoot.Instance?.ShowNotAvailable(); return; }
-        GameManager.Instance?.GoTo(name, save, null);
     }
 
     public void ShowFaildPanel() => m_PanelFight?.ShowFaildPanel();

@@ -37,6 +37,7 @@ public sealed class M8PestlePrefab : IPrefabSource
         path.Rect.AnchoredPosition = FromLayout(new Vector2(430, 244), f);
         var pestle = kit.Picture(path, "M8Pestle_Pestle", 0, 0, Vector2.Zero);
         pestle.Rect.AnchoredPosition = new Vector2(70, 0);
+        pestle.Rect.LocalEulerAngles = new Vector3(0, 0, -16);
         pop.m_PestleTrans = pestle.Rect;
         return root;
     }

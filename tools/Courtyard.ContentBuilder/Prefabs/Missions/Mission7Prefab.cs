@@ -122,12 +122,13 @@ public sealed class Mission7Prefab : IPrefabSource
         kit.Background(go, "Pop7_Lamps_Bg", tappable: true);
 
         // Behind the brick: the niche with the symbol box and a scrap of the portrait.
+        // The pulled-out brick lies in front of the niche, under its finds; the brick in the wall covers them.
+        var up = kit.Picture(go, "Pop7_Lamps_BrickUp", 650, 420, f, alpha: 0);
         var box = kit.Picture(go, "Pop7_Lamps_TableBox", 540, 388, f, alpha: 0);
         var piece = kit.Picture(go, "Pop7_Lamps_Piece", 598, 392, f, alpha: 0);
         Gate(box, "GetM7TableBox", "OpenM7Lamps");
         Gate(piece, "GetJigsaw1Part14", "OpenM7Lamps");
         var down = kit.Picture(go, "Pop7_Lamps_BrickDown", 560, 386, f, tappable: true);
-        var up = kit.Picture(go, "Pop7_Lamps_BrickUp", 650, 420, f, alpha: 0);
         pop.m_BrickDownImage = down;
         pop.m_BrickUpImage = up;
         spots = new[]

@@ -45,7 +45,8 @@ internal static class Panel7FightBuilder
             kit.Picture(stage, "Panel7_Fight_Boss1", 568, 250, f, alpha: 0),
             kit.Picture(stage, "Panel7_Fight_Boss2", 568, 250, f),
         };
-        panel.m_SignImage = kit.Picture(stage, "Panel7_Fight_Sign0", 568, 150, f);
+        // The sign hangs beside the wraith, where it does not hide its mask.
+        panel.m_SignImage = kit.Picture(stage, "Panel7_Fight_Sign0", 850, 205, f);
 
         var baiHu = kit.Picture(stage, "Panel7_Fight_BaiHu", 235, 520, f);
         baiHu.Rect.LocalScale = new Vector3(0.85f, 0.85f, 1);
