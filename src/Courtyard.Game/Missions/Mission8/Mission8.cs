@@ -18,10 +18,25 @@ public sealed class Mission8 : MissionBase
 
     [NonSerialized] public Sequence[] m_WaveTweeners = Array.Empty<Sequence>();
 
+    /// <summary>The rope's heights: its hook at the bucket's handle, and down in the water.</summary>
+    public const float HookedY = 110f;
+    public const float DownY = -50f;
+
     public override void Init(MissionManager Manager, MissionName Name)
     {
         base.Init(Manager, Name);
         m_WaveTweeners = StormWeather.BuildRipples(m_WaveImages, 0.1f);
+        RestoreWell();
+    }
+
+    /// <summary>The rope and bucket as the saved game left them: down the well once hooked, at the rim once pulled.</summary>
+    private void RestoreWell()
+    {
+        var data = GameDataManager.Instance;
+        if (data == null || m_HookRopeTrans == null || !data.GetOpreationData("HookBukkit")) return;
+        bool pulled = data.GetOpreationData("PullM8Bukkit");
+        m_HookRopeTrans.AnchoredY = pulled ? HookedY : DownY;
+        if (!pulled && m_HookBukkitTrans?.Object.GetComponent<Image>() is { } bucket) bucket.Alpha = 0;
     }
 
     public override void Open()
@@ -47,16 +62,22 @@ public sealed class Mission8 : MissionBase
         var rope = m_HookRopeTrans;
         if (rope == null) return;
         var hook = Tweens.Sequence();
-        hook.Append(rope.TweenAnchoredY(110, 1));
+        hook.Append(rope.TweenAnchoredY(HookedY, 1));
         hook.AppendCallback(() => m_HookBukkitTrans?.Object.SetParent(rope.Object, true));
-        hook.Append(rope.TweenAnchoredY(-50, 1));
+        hook.Append(rope.TweenAnchoredY(DownY, 1));
     }
 
     [OperationHook]
     public void SetM8BukkitRope() => Splash();
 
+    /// <summary>Wound up: the bucket comes back to the rim, splashing.</summary>
     [OperationHook]
-    public void PullM8Bukkit() => Splash();
+    public void PullM8Bukkit()
+    {
+        Splash();
+        m_HookRopeTrans?.TweenAnchoredY(HookedY, 1);
+        if (m_HookBukkitTrans?.Object.GetComponent<Image>() is { } bucket && bucket.Alpha < 1) bucket.TweenFade(1, 0.5f);
+    }
 
     /// <summary>Water splashes up from the well mouth and settles again.</summary>
     private void Splash()
