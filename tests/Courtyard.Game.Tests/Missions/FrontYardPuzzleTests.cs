@@ -127,4 +127,28 @@ public sealed class FrontYardPuzzleTests : IDisposable
         BagItem? slip = null;
         Assert.Equal(!opens, _game.Bag.GetItem(M7TableBox.SymbolSlip, ref slip));
     }
+
+    [Fact]
+    public void A_way_into_a_room_not_in_the_build_is_refused_with_a_message_and_the_yard_stays()
+    {
+        Yard();
+        int lastScene = _game.Data.GetMissionData(AppConst.LastSceneTag, -1);
+        // The test makes its own missing room: the main room of the real house loses its template.
+        lock (MissionManager.Instance.m_MissionPrefabDic) MissionManager.Instance.m_MissionPrefabDic.Remove(nameof(MissionName.Mission6));
+        var bundles = AssetBundleManager.Instance.m_LoadedAssetBundles;
+        var prefabs = bundles[AssetBundleNames.prefabs];
+        bundles[AssetBundleNames.prefabs] = new LoadedAssetBundle(null);
+        try
+        {
+            UIRoot.Instance.m_FloatingText!.Value = "";
+            Assert.False(GameManager.Instance.GoTo(MissionName.Mission6, true, null));
+            _game.Host.RunSeconds(1);
+            Assert.Equal(MissionName.Mission7, MissionManager.Instance.m_MissionNow!.m_MissionName);
+            Assert.False(MissionManager.Instance.IsSwitching);
+            Assert.False(UIRoot.Instance.IsInputBlocked);
+            Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), UIRoot.Instance.m_FloatingText.Value);
+            Assert.Equal(lastScene, _game.Data.GetMissionData(AppConst.LastSceneTag, -1));
+        }
+        finally { bundles[AssetBundleNames.prefabs] = prefabs; }
+    }
 }
