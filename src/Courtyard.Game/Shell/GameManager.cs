@@ -133,12 +133,6 @@ public sealed class GameManager : Component
 
     public bool GoTo(MissionName name, bool IsSave, SceneObject? PreScene)
     {
-        // A room not in this build would leave the player on a black loading screen: say so and stay.
-        if (!m_MissionManager.HasMission(name))
-        {
-            UIRoot.Instance?.ShowNotAvailable();
-            return false;
-        }
         if (IsSave) GameDataManager.Instance.SaveMissionData(AppConst.LastSceneTag, (int)name);
         m_MissionManager.OpenMission(name, PreScene);
         return true;

@@ -129,9 +129,9 @@ public sealed class FrontYardPuzzleTests : IDisposable
     }
 
     [Fact]
-    public void A_way_into_a_room_not_in_the_build_is_refused_with_a_message_and_the_yard_stays()
+    public void A_door_into_a_room_not_in_the_build_is_refused_with_a_message_and_the_yard_stays()
     {
-        Yard();
+        var yard = Yard();
         int lastScene = _game.Data.GetMissionData(AppConst.LastSceneTag, -1);
         // The test makes its own missing room: the main room of the real house loses its template.
         lock (MissionManager.Instance.m_MissionPrefabDic) MissionManager.Instance.m_MissionPrefabDic.Remove(nameof(MissionName.Mission6));
@@ -141,7 +141,7 @@ public sealed class FrontYardPuzzleTests : IDisposable
         try
         {
             UIRoot.Instance.m_FloatingText!.Value = "";
-            Assert.False(GameManager.Instance.GoTo(MissionName.Mission6, true, null));
+            yard.Btn_GoToMission((int)MissionName.Mission6);
             _game.Host.RunSeconds(1);
             Assert.Equal(MissionName.Mission7, MissionManager.Instance.m_MissionNow!.m_MissionName);
             Assert.False(MissionManager.Instance.IsSwitching);

@@ -77,6 +77,14 @@ public sealed class SideYardPuzzleTests : IDisposable
         Assert.Equal(0, _game.Data.GetMissionData(Pop8_Pool.FishingKey, 1));
         Assert.Contains("M8PoolBox", _game.Data.m_BagData);
         Assert.Equal(fishBack, _game.Data.m_BagData.Contains("M8Fish"));
+        if (!fishBack) return;
+        // The pool held one box: the fish given back is not thrown in again here.
+        RainYardGame.Select(_game, "M8Fish");
+        pool.Btn_Flash();
+        _game.Host.RunSeconds(5);
+        Assert.Contains("M8Fish", _game.Data.m_BagData);
+        Assert.Equal(0, _game.Data.GetMissionData(Pop8_Pool.FishingKey, 1));
+        Assert.False(pool.m_IsFlashing);
     }
 
     [Fact]

@@ -104,7 +104,9 @@ public sealed class Mission7 : MissionBase, IFightMission
         SoundManager.Click();
         if (Done("FightBoss"))
         {
-            GameManager.Instance?.GoTo(MissionName.Mission12, false, null);
+            // Through the great doors into the unfinished painting (a room this build may not have yet).
+            if (m_manager?.HasMission(MissionName.Mission12) == true) GameManager.Instance?.GoTo(MissionName.Mission12, false, null);
+            else UIRoot.Instance?.ShowNotAvailable();
             return;
         }
         var data = GameDataManager.Instance;

@@ -49,6 +49,8 @@ public sealed class Pop8_Pool : PopBase
 
     public void Btn_Flash()
     {
+        // The pool holds one box: once it is up, the bait is not thrown in again.
+        if (Done("GetM8PoolBox")) return;
         if (m_IsFlashing)
         {
             m_IsFlashing = false;
@@ -80,7 +82,7 @@ public sealed class Pop8_Pool : PopBase
 
     public void Btn_GetPoolBox()
     {
-        if (!GiveItem("M8PoolBox")) return;
+        if (Done("GetM8PoolBox") || !GiveItem("M8PoolBox")) return;
         Record("GetM8PoolBox");
         GameDataManager.Instance?.SaveMissionData(FishingKey, 0);
         // The bait goes back into the bag while the pond of the painted side yard still holds its box.
