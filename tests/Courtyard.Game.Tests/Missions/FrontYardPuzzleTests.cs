@@ -45,6 +45,26 @@ public sealed class FrontYardPuzzleTests : IDisposable
     }
 
     [Fact]
+    public void Lamps_put_out_by_a_wrong_lamp_go_out_even_when_the_close_up_is_left_at_once()
+    {
+        var yard = Yard("M6FireSuriko");
+        var lamps = yard.m_Pops.OfType<Pop7_Lamps>().Single();
+        foreach (int lamp in new[] { 2, 3, 5 })
+        {
+            lamps.Btn_Open(lamp);
+            RainYardGame.Select(_game, Pop7_Lamps.Striker);
+            lamps.Btn_LightFire();
+        }
+        UIRoot.Instance.ClosePop();
+        _game.Host.RunSeconds(3);
+        Assert.All(lamps.m_FireOn, Assert.False);
+        Assert.All(yard.m_FireImages, fire => Assert.Equal(0f, fire.Alpha, 2));
+        // The first lamp can be lit again for a new attempt.
+        lamps.Btn_Open(2);
+        Assert.True(lamps.m_FireTrigger!.RaycastTarget);
+    }
+
+    [Fact]
     public void The_wick_without_the_striker_only_says_so()
     {
         var yard = Yard();
