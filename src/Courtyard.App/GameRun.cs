@@ -204,7 +204,7 @@ public sealed class GameRun : IPlayHost
                 Log.Error("The game ended before the play script did");
                 return 1;
             }
-            if (!_runner.Succeeded) { Console.Error.WriteLine(_runner.FailureMessage); return 1; }
+            if (!_runner.Succeeded) return 1; // its one failure line is in the log already
         }
         if (_options.ScreenshotPath != null && _window != null && !_startupShotTaken)
         {

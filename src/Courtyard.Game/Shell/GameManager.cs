@@ -133,8 +133,8 @@ public sealed class GameManager : Component
 
     public bool GoTo(MissionName name, bool IsSave, SceneObject? PreScene)
     {
-        if (IsSave) GameDataManager.Instance.SaveMissionData(AppConst.LastSceneTag, (int)name);
-        m_MissionManager.OpenMission(name, PreScene);
+        // "LastScene" is written once the mission is shown, so a room that could not open is never saved.
+        m_MissionManager.OpenMission(name, PreScene, saveAsLastScene: IsSave);
         return true;
     }
 

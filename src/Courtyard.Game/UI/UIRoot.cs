@@ -127,6 +127,13 @@ public sealed class UIRoot : Component
     public void ShowNotAvailable() =>
         ShowFloatingText(LanguageManager.Instance?.GetText(NotAvailableTextId) ?? "", true);
 
+    /// <summary>Text id of the message for a room that could not be opened (not built yet, or broken).</summary>
+    public const string RoomNotOpenTextId = "2093";
+
+    /// <summary>Tells the player that the room they were going to cannot be entered (they stay somewhere that works).</summary>
+    public void ShowRoomNotOpen() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(RoomNotOpenTextId) ?? "", true);
+
     public void ShowFloatingText(string text, bool restart)
     {
         if (m_FloatingText == null || m_FloatingTrans == null) return;
