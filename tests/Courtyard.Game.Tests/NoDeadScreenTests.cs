@@ -118,8 +118,10 @@ public class NoDeadScreenTests
         Assert.False(windows.IsOpen(WindowName.Window_Common));
         Assert.Equal("room-closed-en", Floating);
         Assert.Empty(log.Errors);
-        // The room that did not open is not where "continue" leads.
-        Assert.Equal(-1, GameDataManager.Instance.GetMissionData(AppConst.LastSceneTag, -1));
+        // The old room belongs to the story's past: the save points at the new chapter's room, and
+        // "continue" reports it until it is built.
+        Assert.Equal((int)MissionName.Mission4, GameDataManager.Instance.GetMissionData(AppConst.LastSceneTag, -1));
+        Assert.False(MissionManager.Instance.CanOpen(MissionName.Mission4));
     }
 
     [Fact]

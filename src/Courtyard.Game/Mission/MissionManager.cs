@@ -134,6 +134,10 @@ public sealed class MissionManager : Component
 
         if (toTitle) GameManager.Instance?.BackToStart();
         if (!arrived) ui?.ShowRoomNotOpen();
+        // The story has moved on (the chapter is saved): its old rooms would replay the past, so the save
+        // points at the chapter's first room, which "continue" checks and reports until it is there.
+        if (!arrived && chapterMoved && request.SaveAsLastScene)
+            GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
         else
         {
             if (request.SaveAsLastScene) GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
