@@ -133,15 +133,18 @@ public sealed class MissionManager : Component
         else ui?.CloseLoading(arrived);
 
         if (toTitle) GameManager.Instance?.BackToStart();
-        if (!arrived) ui?.ShowRoomNotOpen();
-        // The story has moved on (the chapter is saved): its old rooms would replay the past, so the save
-        // points at the chapter's first room, which "continue" checks and reports until it is there.
-        if (!arrived && chapterMoved && request.SaveAsLastScene)
-            GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
-        else
+        if (arrived)
         {
             if (request.SaveAsLastScene) GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
             MissionShown?.Invoke(request.Name);
+        }
+        else
+        {
+            ui?.ShowRoomNotOpen();
+            // The story has moved on (the chapter is saved): its old rooms would replay the past, so the save
+            // points at the chapter's first room, which "continue" checks and reports until it is there.
+            if (chapterMoved && request.SaveAsLastScene)
+                GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
         }
 
         yield return null;
