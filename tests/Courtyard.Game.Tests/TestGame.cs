@@ -132,7 +132,8 @@ public sealed class TestGame : IDisposable
         data.AddText("Chats", Table(["5", "c1;c2"], ["6", null!]));
         // A row without an id (a slip in a hand-edited table) is passed over.
         data.AddText("LanguageText", Table(Langs("100", "start"), [null!, "x", "x", "x", "x", "x", "x", "x"], Langs("108", "yes"),
-            Langs(UIRoot.NotAvailableTextId, "not-yet"), Langs(UIRoot.RoomNotOpenTextId, "room-closed")));
+            Langs(UIRoot.NotAvailableTextId, "not-yet"), Langs(UIRoot.RoomNotOpenTextId, "room-closed"),
+            Langs(UIRoot.NotSavedTextId, "not-saved")));
         data.AddText("ItemNames", Table(Langs("M3Broom", "broom")));
         data.AddText("ChatTexts", Table([.. Langs("c1", "line1"), "300", "2"], [.. Langs("c2", "line2"), "301", "0"]));
         // An empty row in the middle: the picture ids after it are still their row numbers.

@@ -48,6 +48,8 @@ public sealed class GameManager : Component
         AndroidCallBack.Init();
 
         FileManager.DataFolder = World.Platform.DataFolder;
+        FileManager.CleanLeftovers();
+        FileManager.WritesFailing += OnWritesFailing;
 
         var bundles = Object.AddComponent<AssetBundleManager>();
         bundles.Init();
@@ -61,6 +63,17 @@ public sealed class GameManager : Component
         MyAnalytics.Init();
         StartTask(WaitForLoadAllAssetBundles());
     }
+
+    // Saves that fail before the interface is up are told once it is.
+    private bool _tellNotSaved;
+
+    private void OnWritesFailing(string reason) => World.Post(() =>
+    {
+        if (UIRoot.Instance != null && UIRoot.Instance.World == World && LanguageManager.Instance != null) UIRoot.Instance.ShowNotSaved();
+        else _tellNotSaved = true;
+    });
+
+    protected override void OnDestroyed() => FileManager.WritesFailing -= OnWritesFailing;
 
     public IEnumerator WaitForLoadAllAssetBundles()
     {
@@ -102,6 +115,7 @@ public sealed class GameManager : Component
         var data = GameDataManager.Instance;
         if (data.InstallTime == 0) data.InstallTime = SecondsSince1970(LocalNow());
         if (data.ChapterIndex == 1) MyAnalytics.SetLevel(1);
+        if (_tellNotSaved || FileManager.WritesAreFailing) { _tellNotSaved = false; ui.ShowNotSaved(); }
         Initialised?.Invoke();
     }
 

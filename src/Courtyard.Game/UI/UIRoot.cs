@@ -134,6 +134,12 @@ public sealed class UIRoot : Component
     public void ShowRoomNotOpen() =>
         ShowFloatingText(LanguageManager.Instance?.GetText(RoomNotOpenTextId) ?? "", true);
 
+    /// <summary>Text id of the message that progress cannot be saved (a full disk, a read-only folder).</summary>
+    public const string NotSavedTextId = "2094";
+
+    public void ShowNotSaved() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(NotSavedTextId) ?? "", true);
+
     public void ShowFloatingText(string text, bool restart)
     {
         if (m_FloatingText == null || m_FloatingTrans == null) return;

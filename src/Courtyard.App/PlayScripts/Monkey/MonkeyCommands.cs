@@ -25,6 +25,7 @@ public sealed class MonkeyCommands : IPlayCommandSet
         var player = new MonkeyPlayer(ctx, seed);
         using var invariants = new MonkeyInvariants(ctx);
         var recent = new Queue<string>();
+        var seen = new MonkeyCoverage();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int step = 1; step <= count; step++)
         {
@@ -33,6 +34,7 @@ public sealed class MonkeyCommands : IPlayCommandSet
             if (recent.Count > ReplaySteps) recent.Dequeue();
             foreach (int frames in action.Run()) yield return frames;
 
+            seen.Note();
             string? broken = invariants.Check();
             if (broken != null)
             {
@@ -42,6 +44,6 @@ public sealed class MonkeyCommands : IPlayCommandSet
                 yield break;
             }
         }
-        Log.Info($"monkey seed {seed}: {count} steps without a break in {clock.Elapsed.TotalSeconds:0.#} s; {player.Summary}");
+        Log.Info($"monkey seed {seed}: {count} steps without a break in {clock.Elapsed.TotalSeconds:0.#} s; {player.Summary}; {seen.Summary}");
     }
 }

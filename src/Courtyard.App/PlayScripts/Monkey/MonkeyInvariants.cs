@@ -91,7 +91,8 @@ public sealed class MonkeyInvariants : IDisposable
             var memory = Sorted(data.m_BagData);
             var strip = Sorted(bag.StripNames());
             // Reading the file every step would be most of the work: every tenth check catches a lost write.
-            if (_checks % 10 == 0) _fileDifference = FileDiffers(data, memory);
+            // A full disk keeps the bag in memory only, and says so: that is no lost write.
+            if (_checks % 10 == 0) _fileDifference = FileManager.WritesAreFailing ? null : FileDiffers(data, memory);
             if (!memory.SequenceEqual(strip)) difference = $"the saved bag [{string.Join(' ', memory)}] is not the strip [{string.Join(' ', strip)}]";
             else difference = _fileDifference;
         }
