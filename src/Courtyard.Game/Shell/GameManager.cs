@@ -23,6 +23,17 @@ public sealed class GameManager : Component
     /// <summary>Where the clock is read for the install time and order ids (tests replace it).</summary>
     public static Func<DateTime> LocalNow = static () => DateTime.Now;
 
+    /// <summary>
+    /// Raised when the content cannot carry the game (a bundle or the manifest missing or damaged), with
+    /// the message for the player; the app shows it and ends the run.
+    /// </summary>
+    public static event Action<string>? ContentBroken;
+
+    /// <summary>The content fault of this run, if there was one.</summary>
+    public string? ContentFault { get; private set; }
+
+    private Task<List<string>>? _checksums;
+
     /// <summary>Raised once when the second half of start-up has run.</summary>
     public static event Action? Initialised;
 
@@ -79,7 +90,14 @@ public sealed class GameManager : Component
     {
         while (AssetBundleManager.Instance.IsLoadAseetBundle) yield return null;
         BundlesReadyMs = _startClock.ElapsedMilliseconds;
+        // A game on missing content would only show a black or white window that never answers.
+        var faults = ContentCheck.OpenFaults(AssetBundleManager.Instance);
+        if (faults.Count > 0) { ReportContentFault(faults); yield break; }
+        _checksums = ContentCheck.ChecksumFaultsAsync(AssetBundleManager.Instance);
         Init();
+        while (!_checksums.IsCompleted) yield return null;
+        var damaged = _checksums.Status == TaskStatus.RanToCompletion ? _checksums.Result : [];
+        if (damaged.Count > 0) ReportContentFault(damaged);
     }
 
     public void Init()
@@ -90,7 +108,7 @@ public sealed class GameManager : Component
         var ui = root?.GetComponent<UIRoot>();
         if (ui == null)
         {
-            Log.Error("The UIRoot template is missing from the prefabs bundle; the game cannot start");
+            ReportContentFault(["the UIRoot template is missing from the prefabs bundle"]);
             return;
         }
         ui.Init();
@@ -117,6 +135,13 @@ public sealed class GameManager : Component
         if (data.ChapterIndex == 1) MyAnalytics.SetLevel(1);
         if (_tellNotSaved || FileManager.WritesAreFailing) { _tellNotSaved = false; ui.ShowNotSaved(); }
         Initialised?.Invoke();
+    }
+
+    private void ReportContentFault(IReadOnlyList<string> faults)
+    {
+        if (ContentFault != null) return;
+        ContentFault = ContentCheck.Report(faults);
+        ContentBroken?.Invoke(ContentFault);
     }
 
     /// <summary>Whole seconds from 1970-01-01 00:00 (on the local clock) to <paramref name="localNow"/>.</summary>
