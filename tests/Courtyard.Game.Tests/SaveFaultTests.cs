@@ -70,6 +70,17 @@ public class SaveFaultTests
     }
 
     [Fact]
+    public void A_link_to_nowhere_in_a_saves_place_reads_as_no_save_and_is_written_over()
+    {
+        using var game = Started(folder => File.CreateSymbolicLink(Path.Combine(folder, "Missions"), Path.Combine(folder, "gone", "Missions")));
+        using var log = new LogCapture();
+        GameDataManager.Instance.SaveMissionData("Any", 1);
+        Assert.Contains("\"Any\"", File.ReadAllText(Path.Combine(game.DataFolder, "Missions")));
+        Assert.Empty(log.Errors);
+        Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Warning);
+    }
+
+    [Fact]
     public void A_folder_that_refuses_writes_gives_one_warning_tells_the_player_once_and_crashes_nothing()
     {
         using var game = Started(_ => { });

@@ -100,6 +100,10 @@ public static class FileManager
             text = File.ReadAllText(path, Encoding.UTF8);
             return true;
         }
+        catch (FileNotFoundException)
+        {
+            return true; // a link to nowhere holds no save: the defaults, as for no file
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = ex.Message;
@@ -133,6 +137,10 @@ public static class FileManager
             if (!File.Exists(path)) return true; // nothing left to keep
             File.Copy(path, path + BadSuffix, overwrite: true);
             return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return true; // a link to nowhere: there is nothing to keep
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
