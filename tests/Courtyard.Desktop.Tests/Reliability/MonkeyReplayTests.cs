@@ -17,7 +17,18 @@ public sealed class FaultyHotspot : Component, ITapHandler
     }
 }
 
+/// <summary>
+/// Runs with no other test at the same time: the monkey watches every error line of the process, and
+/// other tests log theirs on purpose.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneCollection
+{
+    public const string Name = "alone";
+}
+
 /// <summary>A break is reported with its seed and step, and the logged lines replay it.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class MonkeyReplayTests
 {
     [Fact]
@@ -33,7 +44,7 @@ public sealed class MonkeyReplayTests
             failure = run.FailureMessage ?? "";
             replay.AddRange(log.Lines.Where(l => l.Type == LogType.Info && l.Message.StartsWith("    ")).Select(l => l.Message.Trim()));
         }
-        Assert.Matches(@"monkey seed 3 broke at step \d+ of 500: the log has \[Error\] the faulty hotspot was tapped", failure);
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(failure, @"monkey seed 3 broke at step \d+ of 500: the log has \[Error\] the faulty hotspot was tapped"), failure);
         Assert.NotEmpty(replay);
         Assert.All(replay, l => Assert.Matches(@"^(tap -?\d+ -?\d+|drag -?\d+ -?\d+ to -?\d+ -?\d+ [\d.]+|key \w+|frames \d+)$", l));
 

@@ -44,10 +44,11 @@ public sealed class MonkeyInvariants : IDisposable
         if (_logged != null) return "the log has " + _logged;
         if (_ctx.World.Platform.QuitRequested) return "the game quit";
 
-        var missions = MissionManager.Instance;
-        var windows = WindowManager.Instance;
-        var ui = UIRoot.Instance;
-        if (missions == null || windows == null || ui == null) return Standing("start-up", true, StuckSeconds);
+        // A developer scene has no game: only the log and the quit are watched there.
+        if (GameManager.Instance is not { } game || game.World != _ctx.World) return null;
+        if (MissionManager.Instance is not { } missions || WindowManager.Instance is not { } windows || UIRoot.Instance is not { } ui || missions.World != _ctx.World)
+            return Standing("start-up that never ends", true, StuckSeconds);
+        Standing("start-up that never ends", false, StuckSeconds);
 
         if (Standing("a switch that never ends", missions.IsSwitching, StuckSeconds) is { } stuck)
             return $"{stuck}: going to {missions.SwitchingTo}, {Details()}";
