@@ -24,10 +24,9 @@ public sealed class SaveFolderLock : IDisposable
         try
         {
             // Unbuffered: nothing is left to flush at the end, where a full disk would fail the close.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             try
             {
-                stream.SetLength(0);
                 stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
             }
             catch (IOException)

@@ -32,7 +32,8 @@ public sealed class TrialReport
     public override string ToString()
     {
         string kinds = string.Join(", ", ByKind.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}"));
-        string head = $"{Name}: {Runs} trials, {Failures.Count} failures; slowest save load {SlowestMs:0.#} ms; {kinds}";
+        string slowest = SlowestMs > 0 ? $"; slowest save load {SlowestMs:0.#} ms" : "";
+        string head = $"{Name}: {Runs} trials, {Failures.Count} failures{slowest}; {kinds}";
         return Failures.Count == 0 ? head : head + "\n  " + string.Join("\n  ", Failures.Take(20));
     }
 }

@@ -34,6 +34,22 @@ public sealed class SaveFolderTests
     }
 
     [Fact]
+    public void A_lock_file_on_a_full_disk_does_not_crash_the_exit()
+    {
+        // Found on a full disk: the lock's process id stayed in a buffer, and closing it at exit threw (exit 134).
+        if (!File.Exists("/dev/full")) return;
+        string data = AppProcess.TempFolder("full-lock");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(data, "PaintedCourtyard.lock"), "/dev/full");
+            var run = AppProcess.Run(["--headless", "--data-dir", data, "--exit-after", "2"], timeoutSeconds: 30);
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("exits with code 0", run.Output);
+        }
+        finally { try { Directory.Delete(data, recursive: true); } catch (IOException) { } }
+    }
+
+    [Fact]
     public void The_previous_runs_log_is_kept_beside_the_new_one()
     {
         string data = AppProcess.TempFolder("logs");
