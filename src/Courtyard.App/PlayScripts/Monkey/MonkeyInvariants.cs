@@ -1,4 +1,6 @@
+using Courtyard.Engine;
 using Courtyard.Engine.Json;
+using Courtyard.Engine.Ui;
 using Courtyard.Engine.Logging;
 using Courtyard.Game;
 
@@ -57,6 +59,8 @@ public sealed class MonkeyInvariants : IDisposable
             ?? Standing("the loading screen left up", ui.m_LoadImage is { } load && load.Object.ActiveInHierarchy && load.Color.A > 0.98f && !missions.IsSwitching, StuckSeconds)
             ?? Standing("neither a mission nor a window shown", missions.m_MissionNow == null && !missions.IsSwitching && !windows.m_windowDic.Values.Any(w => w.IsOpen), BlankSeconds)
             ?? Standing("the black layer with nothing over it", BlackLayerAlone(windows), BlackSeconds)
+            // The black layer of captions and chapter cards takes every tap for a while: its own limit covers it.
+            ?? (Standing("nothing on screen that answers a tap", !IsBlack(windows) && !Answers(), StuckSeconds) is { } dead ? $"{dead}: the middle of the screen is {CentreHit()}, {Details()}" : null)
             ?? BagDiffers();
     }
 
@@ -76,6 +80,46 @@ public sealed class MonkeyInvariants : IDisposable
         if (!_since.TryGetValue(what, out double start)) { _since[what] = now; return null; }
         return now - start > seconds ? $"{what} (for {now - start:0.#} s of game time)" : null;
     }
+
+    private bool _answers = true;
+
+    /// <summary>
+    /// A tap somewhere on screen reaches something that handles it (a grid of points, looked at every tenth
+    /// step: each point is a raycast).
+    /// </summary>
+    private bool Answers()
+    {
+        if (_checks % 10 != 0) return _answers;
+        int w = _ctx.World.Screen.Width, h = _ctx.World.Screen.Height;
+        _answers = false;
+        for (int gy = 0; gy < 12 && !_answers; gy++)
+            for (int gx = 0; gx < 20 && !_answers; gx++)
+            {
+                var point = new System.Numerics.Vector2((gx + 0.5f) * w / 20, (gy + 0.5f) * h / 12);
+                for (var o = _ctx.World.Events.RaycastTop(point).Object; o != null && !_answers; o = o.Parent)
+                    _answers = Handles(o);
+            }
+        return _answers;
+    }
+
+    private string CentreHit()
+    {
+        var hit = _ctx.World.Events.RaycastTop(new System.Numerics.Vector2(_ctx.World.Screen.Width / 2f, _ctx.World.Screen.Height / 2f)).Object;
+        return hit == null ? "empty" : hit.Path;
+    }
+
+    private static bool Handles(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Button button) return button.Interactable;
+            if (c is ITapHandler or IPointerPressHandler or IDragStartHandler or IDropHandler) return true;
+        }
+        return false;
+    }
+
+    private static bool IsBlack(WindowManager windows) =>
+        windows.Find<Window_Common>(WindowName.Window_Common) is { IsOpen: true, IsBlackBlocking: true };
 
     private static bool BlackLayerAlone(WindowManager windows) =>
         windows.Find<Window_Common>(WindowName.Window_Common) is { IsOpen: true, IsBlackBlocking: true }

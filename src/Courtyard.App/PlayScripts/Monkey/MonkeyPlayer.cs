@@ -102,7 +102,8 @@ public sealed class MonkeyPlayer
         return _targets.Count == 0 ? null : _targets[_random.Next(_targets.Count)];
     }
 
-    private static bool TakesTouches(SceneObject obj)
+    /// <summary>Whether the object takes taps or drags (a raycast graphic with a handler, not a disabled button).</summary>
+    public static bool TakesTouches(SceneObject obj)
     {
         bool graphic = false, handler = false;
         foreach (var c in obj.Components)
