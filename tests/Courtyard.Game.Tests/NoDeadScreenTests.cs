@@ -109,6 +109,8 @@ public class NoDeadScreenTests
         using var log = new LogCapture();
         GameDataManager.Instance.ChapterIndex = 2;
         GameManager.Instance.GoTo(MissionName.Mission4, true, null);
+        // Asked for while the failing switch runs: it must not open a room over the title.
+        GameManager.Instance.GoTo(MissionName.Mission5, false, null);
         AssertSettled(game);
 
         Assert.Null(MissionManager.Instance.m_MissionNow);

@@ -40,6 +40,7 @@ public sealed class MissionManager : Component
     // The chapter the shown mission was brought up to: a switch that fails after a chapter change cannot
     // go back to a room that now belongs to the story's past.
     private int _shownInChapter;
+    private bool _endedOnTitle;
 
     public void Init()
     {
@@ -82,7 +83,11 @@ public sealed class MissionManager : Component
             {
                 var next = _waiting.Dequeue();
                 SwitchingTo = next.Name;
+                _endedOnTitle = false;
                 yield return StartMission(next);
+                // Switches asked for around one that ended on the title came from a room that could not
+                // stand: they would open a room over the title.
+                if (_endedOnTitle) _waiting.Clear();
             }
         }
         finally
@@ -132,7 +137,11 @@ public sealed class MissionManager : Component
         // After a failure the screen clears at once, so the message is read over a place that answers.
         else ui?.CloseLoading(arrived);
 
-        if (toTitle) GameManager.Instance?.BackToStart();
+        if (toTitle)
+        {
+            _endedOnTitle = true;
+            GameManager.Instance?.BackToStart();
+        }
         if (arrived)
         {
             if (request.SaveAsLastScene) GameDataManager.Instance?.SaveMissionData(AppConst.LastSceneTag, (int)request.Name);
