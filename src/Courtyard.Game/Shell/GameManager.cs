@@ -93,9 +93,11 @@ public sealed class GameManager : Component
         // A game on missing content would only show a black or white window that never answers.
         var faults = ContentCheck.OpenFaults(AssetBundleManager.Instance);
         if (faults.Count > 0) { ReportContentFault(faults); yield break; }
+        long checkStart = _startClock.ElapsedMilliseconds;
         _checksums = ContentCheck.ChecksumFaultsAsync(AssetBundleManager.Instance);
         Init();
         while (!_checksums.IsCompleted) yield return null;
+        Log.Info($"bundle checksums checked {_startClock.ElapsedMilliseconds - checkStart} ms after the bundles opened");
         var damaged = _checksums.Status == TaskStatus.RanToCompletion ? _checksums.Result : [];
         if (damaged.Count > 0) ReportContentFault(damaged);
     }
