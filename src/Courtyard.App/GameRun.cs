@@ -26,6 +26,10 @@ public sealed class GameRun : IPlayHost
     private int _exitCode;
     private FrameStats? _stats;
     private int _titleFrame = -1;
+    private string? _contentFault;
+
+    /// <summary>The exit code of a run whose content is missing or damaged.</summary>
+    public const int ContentFaultExitCode = 5;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -69,7 +73,7 @@ public sealed class GameRun : IPlayHost
         if (script == null && _options.ExitAfterSeconds == null)
             Log.Warning("A headless run without --play or --exit-after runs until the game quits");
         var sw = new Stopwatch();
-        while (!_platform.QuitRequested)
+        while (!_platform.QuitRequested && _contentFault == null)
         {
             _runner?.BeforeFrame();
             if (Finished()) break;
@@ -112,7 +116,7 @@ public sealed class GameRun : IPlayHost
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
-        while (!_window.CloseRequested && !_platform.QuitRequested)
+        while (!_window.CloseRequested && !_platform.QuitRequested && _contentFault == null)
         {
             _runner?.BeforeFrame();
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
@@ -125,6 +129,14 @@ public sealed class GameRun : IPlayHost
             double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
             _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
+        }
+        // Content that cannot carry the game gets a readable page instead of a black or white window:
+        // for the player until they close it, for a script or a timed run a moment (and its screenshot).
+        if (_contentFault != null)
+        {
+            bool attended = _runner == null && _options.ExitAfterSeconds == null;
+            FaultScreen.Show("Painted Courtyard cannot start", _contentFault, attended ? 600 : 1.5, _options.ScreenshotPath);
+            _startupShotTaken = true;
         }
         int code = Finish();
         Shutdown();
@@ -150,9 +162,12 @@ public sealed class GameRun : IPlayHost
             return true;
         }
         WindowManager.WindowFirstOpened += OnWindowFirstOpened;
+        GameManager.ContentBroken += OnContentBroken;
         GameScene.Build(World, new GameSceneOptions { Console = _options.Console });
         return true;
     }
+
+    private void OnContentBroken(string message) => _contentFault ??= message;
 
     private void OnWindowFirstOpened(WindowName name)
     {
@@ -196,6 +211,12 @@ public sealed class GameRun : IPlayHost
     private int Finish()
     {
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
+        GameManager.ContentBroken -= OnContentBroken;
+        if (_contentFault != null)
+        {
+            Console.Error.WriteLine($"PaintedCourtyard: {_contentFault}");
+            return ContentFaultExitCode;
+        }
         _stats?.LogSummary();
         Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
         if (_runner != null)
@@ -205,7 +226,7 @@ public sealed class GameRun : IPlayHost
                 Log.Error("The game ended before the play script did");
                 return 1;
             }
-            if (!_runner.Succeeded) { Console.Error.WriteLine(_runner.FailureMessage); return 1; }
+            if (!_runner.Succeeded) return 1; // its one failure line is in the log already
         }
         if (_options.ScreenshotPath != null && _window != null && !_startupShotTaken)
         {

@@ -57,20 +57,6 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_missing_bundle_still_ends_its_request_and_startup_goes_on()
-    {
-        using var game = new TestGame();
-        File.Delete(Path.Combine(game.ContentFolder, "AssetBundles", PlatformNames.Current, "sounds.bundle"));
-        using var log = new LogCapture();
-        game.Start();
-        game.RunUntilStarted();
-        Assert.True(AssetBundleManager.Instance.GetLoadedAssetBundle(AssetBundleNames.sounds, out var holder));
-        Assert.Null(holder!.m_AssetBundle);
-        Assert.Contains(log.Errors, e => e.Contains("sounds"));
-        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
-    }
-
-    [Fact]
     public void Bundle_requests_are_shared_and_leave_the_pending_set_in_the_frame_step()
     {
         using var game = new TestGame();

@@ -129,6 +129,19 @@ public sealed class UIRoot : Component
     public void ShowNotAvailable() =>
         ShowFloatingText(LanguageManager.Instance?.GetText(NotAvailableTextId) ?? "", true);
 
+    /// <summary>Text id of the message for a room that could not be opened (not built yet, or broken).</summary>
+    public const string RoomNotOpenTextId = "2093";
+
+    /// <summary>Tells the player that the room they were going to cannot be entered (they stay somewhere that works).</summary>
+    public void ShowRoomNotOpen() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(RoomNotOpenTextId) ?? "", true);
+
+    /// <summary>Text id of the message that progress cannot be saved (a full disk, a read-only folder).</summary>
+    public const string NotSavedTextId = "2094";
+
+    public void ShowNotSaved() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(NotSavedTextId) ?? "", true);
+
     public void ShowFloatingText(string text, bool restart)
     {
         if (m_FloatingText == null || m_FloatingTrans == null) return;

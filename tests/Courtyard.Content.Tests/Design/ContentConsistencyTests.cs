@@ -49,7 +49,7 @@ public sealed class ContentConsistencyTests
             .Concat(new[]
             {
                 "2016", "2028", "2029", "2036", "2040", "2043", "2044", "2051", "2053", "2058", "2059", "2060", "2063", "2066",
-                "2067", "2071", "2077", "2078", "2079", "2090", "2091", "2092",
+                "2067", "2071", "2077", "2078", "2079", "2090", "2091", "2092", "2093", "2094",
             })
             // The gift-code scroll: empty code, refused, no connection, title, button, placeholder.
             .Concat(Enumerable.Range(2120, 6).Select(i => i.ToString(CultureInfo.InvariantCulture)))
