@@ -27,6 +27,7 @@ public sealed class HarfBuzzShaper : ITextShaper
 
     private readonly ConditionalWeakTable<Font, Shaping> _fonts = new();
     [ThreadStatic] private static HbBuffer? _buffer;
+    private static readonly HarfBuzzSharp.Language Neutral = new("und");
 
     /// <summary>Loads the native library once; null (and one log line) where it is missing.</summary>
     public static HarfBuzzShaper? TryCreate()
@@ -66,7 +67,10 @@ public sealed class HarfBuzzShaper : ITextShaper
         var buffer = _buffer ??= new HbBuffer();
         buffer.ClearContents();
         buffer.AddCodepoints(codepoints);
-        // Every language the game ships runs left to right; the script follows the characters.
+        // Every language the game ships runs left to right; the script follows the characters. The
+        // language is fixed, so the machine's own locale never changes a glyph (each language of the
+        // game has fonts of its own for its local forms).
+        buffer.Language = Neutral;
         buffer.GuessSegmentProperties();
         buffer.Direction = Direction.LeftToRight;
         For(font).Font.Shape(buffer);
