@@ -47,11 +47,10 @@ public sealed class HarfBuzzShaper : ITextShaper
 
     private Shaping For(Font font) => _fonts.GetValue(font, static f =>
     {
-        // The shaper keeps pointers into the font data for as long as the face lives: give it native
-        // memory of its own (a managed array could move under it), freed when the blob is released.
-        var data = System.Runtime.InteropServices.Marshal.AllocHGlobal(f.Bytes.Length);
-        System.Runtime.InteropServices.Marshal.Copy(f.Bytes, 0, data, f.Bytes.Length);
-        var blob = new Blob(data, f.Bytes.Length, MemoryMode.ReadOnly, () => System.Runtime.InteropServices.Marshal.FreeHGlobal(data));
+        // The shaper keeps pointers into the font data for as long as the face lives: the font's own
+        // bytes are pinned for it (no second copy of a large font), and let go when the blob is released.
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(f.Bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
+        var blob = new Blob(pin.AddrOfPinnedObject(), f.Bytes.Length, MemoryMode.ReadOnly, () => pin.Free());
         blob.MakeImmutable();
         var face = new Face(blob, 0) { UnitsPerEm = f.UnitsPerEm };
         var hb = new HbFont(face);
