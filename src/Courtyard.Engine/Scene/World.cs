@@ -71,6 +71,7 @@ public sealed class World : IDisposable
             return sole;
         }
     }
+
     private static int _slotCount;
     private readonly object _slotGate = new();
     private object?[] _slots = new object?[16];
