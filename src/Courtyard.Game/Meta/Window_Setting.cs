@@ -13,10 +13,10 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class Window_Setting : WindowBase
 {
-    public const float RollSeconds = 0.25f;
-    public const float LeftRollerOpenX = -640f;
-    public const float RightRollerOpenX = 563.6f;
-    public const float ScrollOpenX = -322f;
+    public const float RollSeconds = ScrollRollers.RollSeconds;
+    public const float LeftRollerOpenX = ScrollRollers.LeftRollerOpenX;
+    public const float RightRollerOpenX = ScrollRollers.RightRollerOpenX;
+    public const float ScrollOpenX = ScrollRollers.ScrollOpenX;
     public const float RowMinWidth = 244f;
     public const float RowHeight = 54f;
     public const float RowPadding = 10f;
@@ -50,14 +50,7 @@ public sealed class Window_Setting : WindowBase
     public override void Init(WindowManager manager, WindowName name)
     {
         base.Init(manager, name);
-        var seq = Tweens.Sequence();
-        if (m_ScroolLeft != null) seq.Insert(0, m_ScroolLeft.TweenAnchoredX(LeftRollerOpenX, RollSeconds));
-        if (m_ScroolRight != null) seq.Insert(0, m_ScroolRight.TweenAnchoredX(RightRollerOpenX, RollSeconds));
-        if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
-        seq.SetAutoKill(false);
-        seq.SetTarget(this);
-        seq.Pause();
-        m_OpenTweener = seq;
+        m_OpenTweener = ScrollRollers.BuildOpening(this, m_ScroolLeft, m_ScroolRight, m_ScroolTrans);
         m_SoundOnState = new ButtonSpriteState { pressedSprite = m_SoundOnSprites.ElementAtOrDefault(1) };
         m_SoundOffState = new ButtonSpriteState { pressedSprite = m_SoundOffSprites.ElementAtOrDefault(1) };
         RefreshLanuageText();
@@ -76,13 +69,7 @@ public sealed class Window_Setting : WindowBase
     protected override void OnLateUpdate()
     {
         // The paper shows only between the rollers, so it seems to unroll with them.
-        if (m_ScroolClip == null || m_ScroolLeft == null || m_ScroolRight == null) return;
-        var parent = m_ScroolClip.Parent;
-        if (parent == null) return;
-        float l = parent.InverseTransformPoint(new Vector3(m_ScroolLeft.Position.X, 0, 0)).X;
-        float r = parent.InverseTransformPoint(new Vector3(m_ScroolRight.Position.X, 0, 0)).X;
-        m_ScroolClip.AnchoredX = (l + r) / 2;
-        m_ScroolClip.SetWidth(MathF.Max(0, r - l));
+        ScrollRollers.FitClip(m_ScroolClip, m_ScroolLeft, m_ScroolRight);
     }
 
     public void RefreshLanuageText()
