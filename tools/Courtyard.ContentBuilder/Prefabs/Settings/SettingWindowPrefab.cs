@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtyard.ContentBuilder.Prefabs.Scene;
 using Courtyard.Engine;
 using Courtyard.Engine.Ui;
 using Courtyard.Game;
@@ -51,8 +52,8 @@ public sealed class SettingWindowPrefab : IPrefabSource
         var closeImage = Img(close, assets.Sprite("BtnClose"), touchable: true);
         Btn(close, window, nameof(WindowBase.Btn_CloseWindow)).TargetGraphic = closeImage;
 
-        window.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_Setting.LeftRollerOpenX, -ClosedHalfWidth, assets);
-        window.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_Setting.RightRollerOpenX, ClosedHalfWidth, assets);
+        window.m_ScroolLeft = ScrollRollerParts.Roller("RollerLeft", frame, -OpenHalfWidth, Window_Setting.LeftRollerOpenX, -ClosedHalfWidth, assets);
+        window.m_ScroolRight = ScrollRollerParts.Roller("RollerRight", frame, OpenHalfWidth, Window_Setting.RightRollerOpenX, ClosedHalfWidth, assets);
         return root;
     }
 
@@ -114,13 +115,4 @@ public sealed class SettingWindowPrefab : IPrefabSource
     private static List<Sprite> Sprites(PrefabAssets assets, params string[] names) =>
         names.Select(assets.Sprite).OfType<Sprite>().ToList();
 
-    /// <summary>A roller anchored so that the animation's open x lands on <paramref name="openWorldX"/>.</summary>
-    private static RectBox Roller(string name, SceneObject frame, float openWorldX, float openAnchoredX, float closedWorldX, PrefabAssets assets)
-    {
-        float origin = openWorldX - openAnchoredX;
-        var anchor = new Vector2(0.5f + origin / UIRoot.ReferenceWidth, 0.5f);
-        var roller = Node(name, frame, new Vector2(closedWorldX - origin, 0), new Vector2(44, 440), anchor);
-        Img(roller, assets.Sprite("CWRoller"), sliced: true);
-        return roller.Rect;
-    }
 }
