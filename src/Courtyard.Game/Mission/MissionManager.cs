@@ -31,7 +31,7 @@ public sealed class MissionManager : Component
     /// <summary>The mission the running switch is going to, or none.</summary>
     public MissionName? SwitchingTo { get; private set; }
 
-    /// <summary>Raised when a switch ends with its mission shown (the play scripts and the monkey watch it).</summary>
+    /// <summary>Raised when a switch ends with its mission shown (for tools and tests that follow the rooms).</summary>
     public event Action<MissionName>? MissionShown;
 
     private readonly record struct SwitchRequest(MissionName Name, SceneObject? PreScene, bool SaveAsLastScene);
