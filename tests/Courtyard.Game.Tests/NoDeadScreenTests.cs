@@ -76,7 +76,9 @@ public class NoDeadScreenTests
         // A room not built yet is a warning; a broken one an error, so a play-through's error check still means something.
         var line = Assert.Single(log.Lines, l => l.Message.StartsWith("Prefabs/Missions/下不存在关卡预制体Mission4"));
         Assert.Equal(broken ? LogType.Error : LogType.Warning, line.Type);
-        Assert.Equal(broken ? 1 : 0, log.Errors.Count());
+        // A damaged template is also named by the asset layer, with the parser's reason; nothing else is an error.
+        Assert.All(log.Errors, e => Assert.Contains("Mission4", e));
+        Assert.InRange(log.Errors.Count(), broken ? 1 : 0, broken ? 2 : 0);
         Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Exception);
         Assert.True(MissionManager.Instance.m_MissionDic.Keys.All(k => k != MissionName.Mission4), "half a room is kept");
 

@@ -30,8 +30,17 @@ public static class FileManager
         set => (Failing.Value ??= new System.Runtime.CompilerServices.StrongBox<bool>()).Value = value;
     }
 
-    /// <summary>Raised on the first failed write of a run (and again after writes had recovered).</summary>
-    public static event Action<string>? WritesFailing;
+    private static readonly WorldSlot<Action<string>> FailureListener = new();
+
+    /// <summary>
+    /// Told of the first failed write of a run (and again after writes had recovered): one listener per game,
+    /// kept with its world, so a game that has ended is never held on to by a process-wide event.
+    /// </summary>
+    public static Action<string>? WritesFailing
+    {
+        get => FailureListener.Value;
+        set => FailureListener.Value = value;
+    }
 
     /// <summary>The folder the save files live in; set at start-up from the platform (one per running game).</summary>
     public static string DataFolder

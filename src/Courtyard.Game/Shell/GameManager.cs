@@ -64,7 +64,7 @@ public sealed class GameManager : Component
 
         FileManager.DataFolder = World.Platform.DataFolder;
         FileManager.CleanLeftovers();
-        FileManager.WritesFailing += OnWritesFailing;
+        FileManager.WritesFailing = OnWritesFailing;
 
         var bundles = Object.AddComponent<AssetBundleManager>();
         bundles.Init();
@@ -88,7 +88,10 @@ public sealed class GameManager : Component
         else _tellNotSaved = true;
     });
 
-    protected override void OnDestroyed() => FileManager.WritesFailing -= OnWritesFailing;
+    protected override void OnDestroyed()
+    {
+        if (FileManager.WritesFailing == OnWritesFailing) FileManager.WritesFailing = null;
+    }
 
     public IEnumerator WaitForLoadAllAssetBundles()
     {
