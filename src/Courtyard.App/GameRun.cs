@@ -105,7 +105,8 @@ public sealed class GameRun : IPlayHost
         _window.Unthrottled = _stats != null;
         _renderer = new RaylibRenderBackend();
         using var audio = new RaylibAudioBackend();
-        _input = new SwitchableInput(new RaylibInputSource(), ScriptInput) { Scripted = script != null };
+        using var mouse = new RaylibInputSource();
+        _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
         World = new World(_renderer, audio, _platform, _input);
         World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
         if (!BuildFirstScene()) { Shutdown(); return 1; }

@@ -6,10 +6,14 @@ namespace Courtyard.Desktop;
 
 /// <summary>
 /// The mouse as the touch (left button), typed characters, editing keys and Escape as the back key.
-/// Window pixels, origin top-left, as the engine expects from an input source.
+/// Window pixels, origin top-left, as the engine expects from an input source. On X11 the clicks that
+/// begin and end between two frames, which the window library loses, come back as one tap each.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private readonly X11ClickWatcher? _clicks = X11ClickWatcher.TryOpen();
+    private readonly MissedClickLedger _ledger = new();
+
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter),
@@ -31,6 +35,14 @@ public sealed class RaylibInputSource : IInputSource
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         frame.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_clicks != null)
+        {
+            // Only presses made on this window count: the server reports the whole screen's.
+            int presses = _clicks.DrainPresses();
+            if (!Raylib.IsCursorOnScreen()) presses = 0;
+            if (_ledger.Frame(presses, frame.PointerPressed, frame.PointerHeld, frame.PointerReleased))
+                frame.PointerPressed = frame.PointerReleased = true;
+        }
         frame.ScrollDelta = Raylib.GetMouseWheelMove();
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
@@ -55,4 +67,6 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     public static Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public void Dispose() => _clicks?.Dispose();
 }
