@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
+using Courtyard.Engine.Ui;
 using Raylib_cs;
 
 namespace Courtyard.Desktop;
@@ -57,6 +58,7 @@ public sealed class DesktopWindow : IDisposable
         HandleWindowKeys();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
+        ShowPointerForm(world);
         Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
@@ -122,6 +124,22 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         if (RaylibKeys.WasPressed(KeyboardKey.F12))
             RequestScreenshot(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    private PointerForm _pointerForm = PointerForm.Arrow;
+
+    /// <summary>The system's pointing hand over whatever a tap would reach, the move cross while dragging, the arrow elsewhere.</summary>
+    private void ShowPointerForm(World world)
+    {
+        var form = Raylib.IsCursorOnScreen() ? world.Events.FormAt(world.Input.PointerPosition) : PointerForm.Arrow;
+        if (form == _pointerForm) return;
+        _pointerForm = form;
+        Raylib.SetMouseCursor(form switch
+        {
+            PointerForm.Point => MouseCursor.PointingHand,
+            PointerForm.Grab => MouseCursor.ResizeAll,
+            _ => MouseCursor.Default,
+        });
     }
 
     /// <summary>Losing focus or being minimised pauses the app; getting it back resumes. A window that never had focus (a bare X server) is not "paused".</summary>

@@ -226,6 +226,19 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         m_YesCallback = () => WindowManager.Instance?.OpenWindow<Window_CW>(WindowName.Window_CW)?.ShowAdNotReady();
     }
 
+    /// <summary>The back key's question with nothing left to close: Yes quits (every change is already saved).</summary>
+    public void ShowQuitConfirm(Action? YesCallback)
+    {
+        SetTexts("", Text(QuitQuestionTextId));
+        OpenCWYesNo();
+        m_YesCallback = YesCallback;
+    }
+
+    public const string QuitQuestionTextId = "2401";
+
+    /// <summary>Yes or No was pressed and the scroll is rolling up.</summary>
+    public bool IsRollingUp => _closing;
+
     public void ShowCongratulation()
     {
         SetTexts(Text(TextID.CongratulationsTitle), Text(TextID.CongratulationsContent));
