@@ -95,7 +95,7 @@ public sealed class GameRun : IPlayHost
     private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
     {
         _window = new DesktopWindow();
-        if (!_window.Open(new WindowSettings(_options.WindowWidth, _options.WindowHeight, _options.Fullscreen), out string error))
+        if (!_window.Open(WindowMemory.Settings(_options, _platform.DataFolder), out string error))
         {
             Log.Error($"{error}; run with --headless to play without a window");
             return 3;
@@ -108,7 +108,7 @@ public sealed class GameRun : IPlayHost
         using var mouse = new RaylibInputSource();
         _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
         World = new World(_renderer, audio, _platform, _input);
-        World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
+        World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
@@ -128,6 +128,7 @@ public sealed class GameRun : IPlayHost
             AfterFrame();
         }
         int code = Finish();
+        if (_window.IsOpen) WindowMemory.Remember(_window);
         Shutdown();
         return code;
     }

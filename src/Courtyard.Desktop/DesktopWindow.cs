@@ -6,7 +6,8 @@ using Raylib_cs;
 
 namespace Courtyard.Desktop;
 
-public sealed record WindowSettings(int Width = DesktopWindow.DefaultWidth, int Height = DesktopWindow.DefaultHeight, bool Fullscreen = false, string Title = DesktopWindow.GameTitle);
+/// <summary>How to open the window; <paramref name="Position"/> is a remembered place, used only where a monitor still shows it.</summary>
+public sealed record WindowSettings(int Width = DesktopWindow.DefaultWidth, int Height = DesktopWindow.DefaultHeight, bool Fullscreen = false, string Title = DesktopWindow.GameTitle, (int X, int Y)? Position = null);
 
 /// <summary>
 /// The game's native window: opens it, keeps the engine's screen size in step with it, toggles
@@ -44,9 +45,40 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
+        if (settings.Position is { } at)
+        {
+            var place = new WindowPlace(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (place.IsReachableOn(Monitors())) Raylib.SetWindowPosition(at.X, at.Y);
+            else Log.Info("The window's remembered place is on no monitor now; it opens where the system puts it");
+        }
+        TrackWindowedPlace();
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         IsOpen = true;
         return true;
+    }
+
+    private static IEnumerable<WindowPlace> Monitors()
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            yield return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    private WindowPlace _windowed = new(0, 0, DefaultWidth, DefaultHeight);
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>The window's place and size as it was last seen windowed (fullscreen keeps the size to come back to).</summary>
+    public WindowPlace WindowedPlace => _windowed;
+
+    private void TrackWindowedPlace()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -56,6 +88,7 @@ public sealed class DesktopWindow : IDisposable
     {
         RaylibKeys.Refresh();
         HandleWindowKeys();
+        TrackWindowedPlace();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
         ShowPointerForm(world);

@@ -61,6 +61,8 @@ public sealed class GameDataManager : Component
         }
     }
 
+    public WindowPlacement? WindowPlacement { get => m_SettingData.Window; set { m_SettingData.Window = value; SaveSetting(); } }
+
     public void SaveSetting() => Write(AppConst.SettingFile, JsonRecords.ToJson(m_SettingData));
 
     public void InitSettingData()

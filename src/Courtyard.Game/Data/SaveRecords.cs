@@ -12,6 +12,8 @@ public sealed class SetttingData
     public bool BuyDisProduct;
     public bool BuyFirsetProduct;
     public bool DisProductOutOfData;
+    /// <summary>The desktop window's last size, place and mode; none until the window has closed once.</summary>
+    public WindowPlacement? Window;
 }
 
 /// <summary>JSON wrapper of a list: {"target":[…]}.</summary>

@@ -85,6 +85,69 @@ public sealed class DesktopComfortTests(DisplaySession display, ITestOutputHelpe
         }
     }
 
+    [XdotoolFact]
+    public void The_window_opens_again_with_the_size_place_and_fullscreen_it_was_left_with()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        string data = AppProcess.TempFolder("window-memory");
+
+        RunAndQuit(data, window =>
+        {
+            Xdotool("windowsize", "--sync", window, "900", "675");
+            Xdotool("windowmove", "--sync", window, "40", "50");
+            Thread.Sleep(800);
+        });
+        string settings = File.ReadAllText(Path.Combine(data, "Settings"));
+        Assert.Contains("\"Width\":900", settings);
+        Assert.Contains("\"Fullscreen\":false", settings);
+
+        RunAndQuit(data, window =>
+        {
+            string geometry = Xdotool("getwindowgeometry", window);
+            Assert.Contains("Geometry: 900x675", geometry);
+            Assert.Contains("Position: 40,50", geometry);
+            Xdotool("key", "--window", window, "F11");
+            Thread.Sleep(800);
+        });
+        Assert.Contains("\"Fullscreen\":true", File.ReadAllText(Path.Combine(data, "Settings")));
+
+        // Fullscreen comes back, and leaving it returns to the remembered window.
+        RunAndQuit(data, window =>
+        {
+            Assert.Contains("Geometry: 1280x800", Xdotool("getwindowgeometry", window));
+            Xdotool("key", "--window", window, "F11");
+            Thread.Sleep(800);
+            Assert.Contains("Geometry: 900x675", Xdotool("getwindowgeometry", window));
+        });
+    }
+
+    /// <summary>One run of the game in the window: the title, what the test does, then Escape and Enter to quit.</summary>
+    private void RunAndQuit(string data, Action<string> during)
+    {
+        var log = new StringBuilder();
+        using var app = AppProcess.Start(["--language", "2", "--data-dir", data, "--exit-after", "60"], display.Display!, log);
+        try
+        {
+            WaitFor(() => Contains(log, "title screen after"), "the title screen");
+            string window = Xdotool("search", "--name", "^Painted Courtyard$").Split('\n')[0];
+            Xdotool("windowfocus", "--sync", window);
+            Thread.Sleep(1000);
+            during(window);
+            Xdotool("key", "--window", window, "Escape");
+            WaitFor(() => Contains(log, "Back key: AskedQuit"), "the quit question");
+            Thread.Sleep(800);
+            Xdotool("key", "--window", window, "Return");
+            Assert.True(app.WaitForExit(15_000), "the game did not quit on Enter");
+            Assert.Equal(0, app.ExitCode);
+        }
+        finally
+        {
+            if (!app.HasExited) app.Kill();
+            app.WaitForExit(10_000);
+            output.WriteLine(Text(log));
+        }
+    }
+
     private static string Text(StringBuilder sb) { lock (sb) return sb.ToString(); }
     private static bool Contains(StringBuilder sb, string s) => Text(sb).Contains(s, StringComparison.Ordinal);
     private static int Count(StringBuilder sb, string s)
