@@ -11,6 +11,7 @@ public sealed class DesktopExpectations : IPlayCommandSet
         r.AddExpectation("back", "back ACTION (what the last Escape did: Dismissed, SkippedTyping, ClosedMap, Closed, AskedQuit, …)", 1, 1, Back);
         r.AddExpectation("cursor", "cursor PATH|X Y arrow|point|grab (the pointer's form over an object's centre or a canvas point)", 2, 3, Cursor);
         r.AddExpectation("pop", "pop NAME | pop none (the open close-up)", 1, 1, Pop);
+        r.AddExpectation("reveal", "reveal shown|hidden (the hotspot rings, and that they show exactly the spots a tap reaches)", 1, 1, Reveal);
     }
 
     private static ExpectResult Back(PlayContext ctx, IReadOnlyList<string> a)
@@ -39,6 +40,22 @@ public sealed class DesktopExpectations : IPlayCommandSet
         }
         var form = ctx.World.Events.FormAt(point);
         return form == wanted ? ExpectResult.Pass(form.ToString()) : ExpectResult.FailWith($"the pointer shows {form}");
+    }
+
+    private static ExpectResult Reveal(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var reveal = Window_Common.Find()?.Object.GetComponentInChildren<HotspotReveal>();
+        if (reveal == null) return ExpectResult.FailWith("the HUD has no hotspot reveal");
+        bool wantShown = a[0].Equals("shown", StringComparison.OrdinalIgnoreCase);
+        if (!wantShown && !a[0].Equals("hidden", StringComparison.OrdinalIgnoreCase)) return ExpectResult.FailWith($"\"{a[0]}\" is neither shown nor hidden");
+        if (!wantShown) return reveal.IsShowing ? ExpectResult.FailWith($"{reveal.Spots.Count} rings show") : ExpectResult.Pass();
+        if (!reveal.IsShowing || reveal.Spots.Count == 0) return ExpectResult.FailWith("no rings show");
+        var now = TappableSpots.Find(ctx.World).Select(s => s.Object).ToHashSet();
+        var shown = reveal.Spots.Select(s => s.Object).ToHashSet();
+        if (!now.SetEquals(shown))
+            return ExpectResult.FailWith($"rings over {shown.Count} spots, but a tap reaches {now.Count}: " +
+                string.Join(", ", now.Except(shown).Concat(shown.Except(now)).Take(4).Select(o => o.Name)));
+        return ExpectResult.Pass($"{shown.Count} rings");
     }
 
     private static ExpectResult Pop(PlayContext ctx, IReadOnlyList<string> a)

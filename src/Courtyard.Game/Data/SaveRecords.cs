@@ -14,6 +14,8 @@ public sealed class SetttingData
     public bool DisProductOutOfData;
     /// <summary>The desktop window's last size, place and mode; none until the window has closed once.</summary>
     public WindowPlacement? Window;
+    /// <summary>The HUD's hotspot-reveal button is shown (Space works either way).</summary>
+    public bool RevealButton = true;
 }
 
 /// <summary>JSON wrapper of a list: {"target":[…]}.</summary>

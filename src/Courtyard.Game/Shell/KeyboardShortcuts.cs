@@ -7,7 +7,7 @@ namespace Courtyard.Game;
 /// <summary>
 /// The desktop player's keys. Escape is the back key: it answers No (or the only button) in the message scroll, finishes a line being
 /// typed, closes the map or the top-most close-up, panel or window through its own close button, and with
-/// nothing left to close asks whether to quit. H opens the hints, M the map, 1–9 pick the bag's items and
+/// nothing left to close asks whether to quit. H opens the hints, M the map, B takes up or puts back a bag item, 1–9 pick the bag's items and
 /// Enter answers yes in a message scroll. Each key presses a button a finger could tap now, so a key is never
 /// allowed where a tap is not; none works while a text field has the keyboard.
 /// </summary>
@@ -37,6 +37,7 @@ public sealed class KeyboardShortcuts : Component
         else if (input.WasKeyPressed(Key.Enter)) Confirm();
         else if (input.WasKeyPressed(Key.H)) ScreenButtons.Press(World, nameof(Window_Common.Btn_ShowTip));
         else if (input.WasKeyPressed(Key.M)) ScreenButtons.Press(World, nameof(Window_Common.Btn_OpenMap));
+        else if (input.WasKeyPressed(Key.B)) ToggleBag();
         else
         {
             for (int i = 0; i < Digits.Length; i++)
@@ -102,6 +103,24 @@ public sealed class KeyboardShortcuts : Component
     {
         if (WindowManager.Instance?.Find<Window_CW>(WindowName.Window_CW) is not { IsOpen: true, IsRollingUp: false }) return;
         ScreenButtons.Press(World, nameof(Window_CW.Btn_CWYes));
+    }
+
+    /// <summary>
+    /// B picks up from the bag: with an item in hand it is put back (its picture or close-up closes, as a second
+    /// tap on its slot does); with none, the first item is taken.
+    /// </summary>
+    private void ToggleBag()
+    {
+        var bag = WindowManager.Instance?.Find<Window_Bag>(WindowName.Window_Bag);
+        if (bag is not { IsOpen: true }) return;
+        var selected = bag.m_SelectedItem;
+        if (selected != null && selected.m_Info != null)
+        {
+            var slots = bag.StripSlots();
+            int index = slots.IndexOf(selected);
+            if (index >= 0) PickBagItem(index);
+        }
+        else PickBagItem(0);
     }
 
     private void PickBagItem(int index)
