@@ -231,10 +231,12 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
     {
         SetTexts("", Text(QuitQuestionTextId));
         OpenCWYesNo();
+        if (m_CWYesText != null) m_CWYesText.Value = Text(QuitYesTextId);
+        if (m_CWNoText != null) m_CWNoText.Value = Text(QuitNoTextId);
         m_YesCallback = YesCallback;
     }
 
-    public const string QuitQuestionTextId = "2401";
+    public const string QuitQuestionTextId = "2401", QuitYesTextId = "2402", QuitNoTextId = "2403";
 
     /// <summary>Yes or No was pressed and the scroll is rolling up.</summary>
     public bool IsRollingUp => _closing;
