@@ -113,8 +113,10 @@ public sealed class GameRun : IPlayHost
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
-        while (!_window.CloseRequested && !_platform.QuitRequested)
+        while (!_platform.QuitRequested)
         {
+            // The close button quits at once, unless a timed sequence is running: then the game asks first.
+            if (_window.CloseRequested && (_options.Scene != null || KeyboardShortcuts.CloseButtonQuits())) break;
             _runner?.BeforeFrame();
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
             if (Finished()) break;

@@ -95,6 +95,29 @@ public sealed class KeyboardShortcuts : Component
         return BackAction.AskedQuit;
     }
 
+    /// <summary>
+    /// The window's close button: true to quit now (every change is already saved). While something runs against
+    /// the clock (a scene change, a chapter card or typed caption on black, a fight) the question comes first, so
+    /// a stray click cannot break it off; false then, and the game goes on until the player answers.
+    /// </summary>
+    public static bool CloseButtonQuits()
+    {
+        var manager = WindowManager.Instance;
+        if (manager == null || !IsTimedSequenceRunning()) return true;
+        if (!manager.IsOpen(WindowName.Window_CW)) AskQuit(manager);
+        Log.Info("Close button: a timed sequence is running, so the game asks first");
+        return false;
+    }
+
+    public static bool IsTimedSequenceRunning()
+    {
+        if (MissionManager.Instance is { IsSwitching: true }) return true;
+        if (UIRoot.Instance is { IsInputBlocked: true }) return true;
+        if (Window_Common.Find() is { IsOpen: true, IsBlackBlocking: true }) return true;
+        var sound = SoundManager.Instance;
+        return sound != null && sound.m_ASBGM.IsPlaying && sound.m_AcDic.TryGetValue(SoundName.bgm_fight, out var fight) && sound.m_ASBGM.Clip == fight;
+    }
+
     /// <summary>The quit question; quitting loses nothing, as every change is already saved.</summary>
     public static void AskQuit(WindowManager manager) =>
         manager.OpenWindow<Window_CW>(WindowName.Window_CW)?.ShowQuitConfirm(AndroidCallBack.Quit);
