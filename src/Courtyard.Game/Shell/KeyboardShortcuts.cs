@@ -30,7 +30,13 @@ public sealed class KeyboardShortcuts : Component
         if (World.Events.Selected != null)
         {
             // The field keeps every other key for its text; Escape only lets go of it.
-            if (input.WasKeyPressed(Key.Escape)) Unfocus();
+            if (input.WasKeyPressed(Key.Escape))
+            {
+                Unfocus();
+                LastBackTarget = "";
+                LastBack = BackAction.Unfocused;
+                Log.Info("Back key: Unfocused");
+            }
             return;
         }
         if (input.WasKeyPressed(Key.Escape)) Back();
