@@ -12,7 +12,8 @@ public sealed class SetttingData
     public bool BuyDisProduct;
     public bool BuyFirsetProduct;
     public bool DisProductOutOfData;
-    /// <summary>The desktop window's last size, place and mode; none until the window has closed once.</summary>
+    /// <summary>The desktop window's last size, place and mode; none (and not written) until the window has closed once.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public WindowPlacement? Window;
     /// <summary>The HUD's hotspot-reveal button is shown (Space works either way).</summary>
     public bool RevealButton = true;

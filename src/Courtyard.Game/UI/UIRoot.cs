@@ -85,6 +85,9 @@ public sealed class UIRoot : Component
         if (size == _fittedSize || size.Width <= 0 || size.Height <= 0) return;
         _fittedSize = size;
         ApplyScreenFit(size.Width, size.Height);
+        // Made narrower after a wider start: the load image must still reach the bars above and below.
+        if (!m_MatchHeight && m_LoadImage != null && _canvas != null && m_LoadImage.Rect.Size.Y < _canvas.Rect.Size.Y)
+            m_LoadImage.Rect.SetSize(Vector2.Max(m_LoadImage.Rect.Size, _canvas.Rect.Size));
     }
 
     /// <summary>The screen fit: a screen as wide as the layout or wider matches the height.</summary>
@@ -98,9 +101,6 @@ public sealed class UIRoot : Component
             m_MatchHeight = false;
             if (_scaler != null) _scaler.MatchWidthOrHeight = 0;
             _canvas?.Refresh();
-            // Coming back from a wider window: the load image must still reach the bars above and below.
-            if (m_LoadImage != null && _canvas != null && m_LoadImage.Rect.Size.Y < _canvas.Rect.Size.Y)
-                m_LoadImage.Rect.SetSize(Vector2.Max(m_LoadImage.Rect.Size, _canvas.Rect.Size));
             return;
         }
         m_MatchHeight = true;

@@ -125,7 +125,10 @@ public sealed class TappableSpotsTests(ITestOutputHelper output)
             var panel = UIRoot.Instance.m_MissionPanel!.Object;
             var found = TappableSpots.Find(game.World).Select(s => s.Object).ToHashSet();
             foreach (var spot in Hotspots(game, mission.Object))
+            {
                 if (!found.Contains(spot) && !UnderAnotherSpot(game, spot, mission.Object)) problems.Add($"{name} at {width}x{height}: {spot.Path} cannot be tapped ({Cover(game, spot)})");
+                else if (HudOverCentre(game, spot) is { } hud) problems.Add($"{name} at {width}x{height}: the middle of {spot.Path} lies under {hud}");
+            }
             problems.AddRange(CompareWithGrid(game, panel, $"{name} at {width}x{height}"));
 
             // Each of the room's close-ups, opened as its hotspot opens it.
@@ -136,7 +139,10 @@ public sealed class TappableSpotsTests(ITestOutputHelper output)
                 ClearStory(game);
                 var popFound = TappableSpots.Find(game.World).Select(s => s.Object).ToHashSet();
                 foreach (var spot in Hotspots(game, pop.Object))
+                {
                     if (!popFound.Contains(spot) && !UnderAnotherSpot(game, spot, pop.Object)) problems.Add($"{name}/{pop.Object.Name} at {width}x{height}: {spot.Path} cannot be tapped ({Cover(game, spot)})");
+                    else if (HudOverCentre(game, spot) is { } hud) problems.Add($"{name}/{pop.Object.Name} at {width}x{height}: the middle of {spot.Path} lies under {hud}");
+                }
                 problems.AddRange(CompareWithGrid(game, UIRoot.Instance.m_PopPanel!.Object, $"{name}/{pop.Object.Name} at {width}x{height}"));
                 UIRoot.Instance.CloseAllPop();
                 game.Host.Step(2);
@@ -157,6 +163,17 @@ public sealed class TappableSpotsTests(ITestOutputHelper output)
         var top = game.World.Events.RaycastTop(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).Object;
         var piece = top == null ? null : EventSystem.FindHandler<IDragHandler>(top) ?? EventSystem.FindHandler<ITapHandler>(top);
         return piece != null && piece != spot && piece.IsChildOf(scene);
+    }
+
+    /// <summary>The HUD or bag piece over a spot's middle, where a player aims (none when the middle is clear).</summary>
+    private static string? HudOverCentre(SceneGame game, SceneObject spot)
+    {
+        var r = TappableSpots.ScreenRect(game.World, spot);
+        var top = game.World.Events.RaycastTop(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2)).Object;
+        if (top == null) return null;
+        foreach (var layer in UIRoot.Instance.m_WindowPanels)
+            if (top.IsChildOf(layer.Object)) return top.Path;
+        return null;
     }
 
     private static string Cover(SceneGame game, SceneObject spot)

@@ -41,14 +41,14 @@ public sealed class CommonWindowPrefab : IPrefabSource
         return root;
     }
 
-    /// <summary>The hotspot reveal: its ring layer over the room, and its button beside the settings button.</summary>
+    /// <summary>The hotspot reveal: its ring layer over the room, and its button beside the gold plate, clear of every room's spots.</summary>
     private static void BuildReveal(SceneObject root, PrefabAssets assets)
     {
         var layer = Stretched("RevealRings", root);
         var reveal = layer.AddComponent<HotspotReveal>();
         reveal.m_RingLayer = layer.Rect;
         reveal.m_RingSprite = assets.Sprite("RevealRing");
-        var button = Node("Btn_Reveal", root, new Vector2(146, 56), new Vector2(72, 72), new Vector2(0, 0));
+        var button = Node("Btn_Reveal", root, new Vector2(378, -50), new Vector2(64, 64), new Vector2(0, 1));
         var image = Img(button, assets.Sprite("BtnReveal"), touchable: true);
         Btn(button, reveal, nameof(HotspotReveal.Btn_Reveal)).TargetGraphic = image;
         button.AddComponent<RevealButton>().m_Reveal = reveal;
