@@ -90,6 +90,7 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
 
     public void OpenCWOk()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWOKText?.SetText(TextID.Yes);
         m_CWOkGo?.SetActive(true);
@@ -103,6 +104,7 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
 
     public void OpenCWYesNo()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWYesText?.SetText(TextID.Yes);
         m_CWNoText?.SetText(TextID.Cancel);
@@ -234,9 +236,13 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         if (m_CWYesText != null) m_CWYesText.Value = Text(QuitYesTextId);
         if (m_CWNoText != null) m_CWNoText.Value = Text(QuitNoTextId);
         m_YesCallback = YesCallback;
+        IsAskingQuit = true;
     }
 
     public const string QuitQuestionTextId = "2401", QuitYesTextId = "2402", QuitNoTextId = "2403";
+
+    /// <summary>The scroll shows the quit question (until it next shows something else).</summary>
+    public bool IsAskingQuit { get; private set; }
 
     /// <summary>Yes or No was pressed and the scroll is rolling up.</summary>
     public bool IsRollingUp => _closing;

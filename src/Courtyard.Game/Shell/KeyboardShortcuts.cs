@@ -110,6 +110,9 @@ public sealed class KeyboardShortcuts : Component
     {
         var manager = WindowManager.Instance;
         if (manager == null || !IsTimedSequenceRunning()) return true;
+        // A second click while the question stands is the answer: the window must always be closable, even
+        // when something hangs over the question.
+        if (manager.Find<Window_CW>(WindowName.Window_CW) is { IsOpen: true, IsAskingQuit: true }) return true;
         if (!manager.IsOpen(WindowName.Window_CW)) AskQuit(manager);
         Log.Info("Close button: a timed sequence is running, so the game asks first");
         return false;

@@ -4,7 +4,7 @@ using Courtyard.Game.Tests.Missions;
 
 namespace Courtyard.Game.Tests.Scene;
 
-/// <summary>The window's close button: it quits at once in a quiet room, and asks first while a timed sequence runs.</summary>
+/// <summary>The window's close button: it quits at once in a quiet room, asks first while a timed sequence runs, and a second click quits.</summary>
 [Collection("Scene")]
 public sealed class CloseButtonTests
 {
@@ -25,8 +25,8 @@ public sealed class CloseButtonTests
         Assert.True(cw != null, "no message window");
         Assert.True(cw!.IsOpen, $"the message window is shut: active {cw.Object.ActiveSelf}, path {cw.Object.Path}, parent active {cw.Object.Parent?.ActiveInHierarchy}");
         Assert.Contains(game.Texts.GetText(Window_CW.QuitQuestionTextId), WindowManager.Instance.Find<Window_CW>(WindowName.Window_CW)!.m_CWContent!.Value);
-        // A second click does not stack a second question, and nothing quits until the player answers.
-        Assert.False(KeyboardShortcuts.CloseButtonQuits());
         Assert.False(game.Host.Platform.QuitRequested);
+        // A second click while the question stands is the answer, so the window can always be closed.
+        Assert.True(KeyboardShortcuts.CloseButtonQuits());
     }
 }
