@@ -11,6 +11,7 @@ public sealed class DesktopExpectations : IPlayCommandSet
         r.AddExpectation("back", "back ACTION (what the last Escape did: Dismissed, SkippedTyping, ClosedMap, Closed, AskedQuit, …)", 1, 1, Back);
         r.AddExpectation("cursor", "cursor PATH|X Y arrow|point|grab (the pointer's form over an object's centre or a canvas point)", 2, 3, Cursor);
         r.AddExpectation("pop", "pop NAME | pop none (the open close-up)", 1, 1, Pop);
+        r.AddExpectation("selected", "selected ITEM | selected none (the item in hand)", 1, 1, Selected);
         r.AddExpectation("reveal", "reveal shown|hidden (the hotspot rings, and that they show exactly the spots a tap reaches)", 1, 1, Reveal);
     }
 
@@ -56,6 +57,15 @@ public sealed class DesktopExpectations : IPlayCommandSet
             return ExpectResult.FailWith($"rings over {shown.Count} spots, but a tap reaches {now.Count}: " +
                 string.Join(", ", now.Except(shown).Concat(shown.Except(now)).Take(4).Select(o => o.Name)));
         return ExpectResult.Pass($"{shown.Count} rings");
+    }
+
+    private static ExpectResult Selected(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var bag = WindowManager.Instance?.Find<Window_Bag>(WindowName.Window_Bag);
+        string held = bag?.m_SelectedItem?.m_Info?.m_ItemName ?? "none";
+        var strip = bag?.StripNames() ?? [];
+        return held.Equals(a[0], StringComparison.OrdinalIgnoreCase) ? ExpectResult.Pass(held)
+            : ExpectResult.FailWith($"in hand: {held} (the strip: {string.Join(", ", strip)})");
     }
 
     private static ExpectResult Pop(PlayContext ctx, IReadOnlyList<string> a)

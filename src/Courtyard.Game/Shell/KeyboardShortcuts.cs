@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
 using Courtyard.Engine.Ui;
@@ -162,8 +163,35 @@ public sealed class KeyboardShortcuts : Component
         var slots = bag.StripSlots();
         if (index >= slots.Count) return;
         var slot = slots[index];
-        // A slot scrolled out of the strip or covered is not pressed, as a finger could not reach it either.
+        ScrollIntoView(bag, slot);
+        // A covered slot is not pressed, as a finger could not reach it either.
         ScreenButtons.Press(World, ScreenButtons.FindTop(World, b => b.Object.IsChildOf(slot.Object) || b.Object == slot.Object));
+    }
+
+    /// <summary>Moves the strip, as a flick of the finger would, until the slot lies wholly in its view.</summary>
+    private void ScrollIntoView(Window_Bag bag, BagItem slot)
+    {
+        var scroll = bag.m_ScroolRect;
+        var content = scroll?.Content;
+        if (scroll == null || content == null) return;
+        var view = scroll.Viewport ?? scroll.Object.Rect;
+        World.Layout();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        slot.Object.Rect.GetWorldCorners(corners);
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var c in corners)
+        {
+            float y = Vector3.Transform(c, view.WorldToLocalMatrix).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+        var area = view.LocalRect;
+        float shift = high > area.YMax ? area.YMax - high : low < area.Y ? area.Y - low : 0;
+        if (shift == 0) return;
+        scroll.StopMovement();
+        content.AnchoredY += shift;
+        content.AnchoredPosition += scroll.CalculateOffset(Vector2.Zero);
+        World.Layout();
     }
 
     private void Unfocus()
