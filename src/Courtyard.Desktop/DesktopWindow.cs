@@ -47,6 +47,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
         if (settings.Position is { } at)
         {
+            // A size remembered from a larger monitor than any there is now shrinks to fit the largest.
+            var largest = Monitors().OrderByDescending(m => m.Width * m.Height).FirstOrDefault();
+            if (largest.Width > 0 && (Raylib.GetScreenWidth() > largest.Width || Raylib.GetScreenHeight() > largest.Height))
+                Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), largest.Width), Math.Min(Raylib.GetScreenHeight(), largest.Height));
             var place = new WindowPlace(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (place.IsReachableOn(Monitors())) Raylib.SetWindowPosition(at.X, at.Y);
             else Log.Info("The window's remembered place is on no monitor now; it opens where the system puts it");
