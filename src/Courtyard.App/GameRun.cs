@@ -99,7 +99,7 @@ public sealed class GameRun : IPlayHost
     private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
     {
         _window = new DesktopWindow();
-        if (!_window.Open(new WindowSettings(_options.WindowWidth, _options.WindowHeight, _options.Fullscreen), out string error))
+        if (!_window.Open(WindowMemory.Settings(_options, _platform.DataFolder), out string error))
         {
             Log.Error($"{error}; run with --headless to play without a window");
             return 3;
@@ -109,15 +109,18 @@ public sealed class GameRun : IPlayHost
         _window.Unthrottled = _stats != null;
         _renderer = new RaylibRenderBackend();
         using var audio = new RaylibAudioBackend();
-        _input = new SwitchableInput(new RaylibInputSource(), ScriptInput) { Scripted = script != null };
+        using var mouse = new RaylibInputSource();
+        _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
         World = new World(_renderer, audio, _platform, _input);
-        World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
+        World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
-        while (!_window.CloseRequested && !_platform.QuitRequested && _contentFault == null)
+        while (!_platform.QuitRequested && _contentFault == null)
         {
+            // The close button quits at once, unless a timed sequence is running: then the game asks first.
+            if (_window.CloseRequested && (_options.Scene != null || KeyboardShortcuts.CloseButtonQuits())) break;
             _runner?.BeforeFrame();
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
             if (Finished()) break;
@@ -139,6 +142,7 @@ public sealed class GameRun : IPlayHost
             _startupShotTaken = true;
         }
         int code = Finish();
+        if (_window.IsOpen) WindowMemory.Remember(_window);
         Shutdown();
         return code;
     }

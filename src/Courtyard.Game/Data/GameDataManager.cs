@@ -67,6 +67,9 @@ public sealed class GameDataManager : Component
         }
     }
 
+    public bool ShowRevealButton { get => m_SettingData.RevealButton; set { m_SettingData.RevealButton = value; SaveSetting(); } }
+    public WindowPlacement? WindowPlacement { get => m_SettingData.Window; set { m_SettingData.Window = value; SaveSetting(); } }
+
     public void SaveSetting() => Write(AppConst.SettingFile, JsonRecords.ToJson(m_SettingData));
 
     public void InitSettingData()

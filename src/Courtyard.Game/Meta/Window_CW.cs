@@ -74,6 +74,7 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
 
     public void OpenCWOk()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWOKText?.SetText(TextID.Yes);
         m_CWOkGo?.SetActive(true);
@@ -87,6 +88,7 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
 
     public void OpenCWYesNo()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWYesText?.SetText(TextID.Yes);
         m_CWNoText?.SetText(TextID.Cancel);
@@ -218,6 +220,25 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         OpenCWYesNo();
         m_YesCallback = () => WindowManager.Instance?.OpenWindow<Window_CW>(WindowName.Window_CW)?.ShowAdNotReady();
     }
+
+    /// <summary>The back key's question with nothing left to close: Yes quits (every change is already saved).</summary>
+    public void ShowQuitConfirm(Action? YesCallback)
+    {
+        SetTexts("", Text(QuitQuestionTextId));
+        OpenCWYesNo();
+        if (m_CWYesText != null) m_CWYesText.Value = Text(QuitYesTextId);
+        if (m_CWNoText != null) m_CWNoText.Value = Text(QuitNoTextId);
+        m_YesCallback = YesCallback;
+        IsAskingQuit = true;
+    }
+
+    public const string QuitQuestionTextId = "2401", QuitYesTextId = "2402", QuitNoTextId = "2403";
+
+    /// <summary>The scroll shows the quit question (until it next shows something else).</summary>
+    public bool IsAskingQuit { get; private set; }
+
+    /// <summary>Yes or No was pressed and the scroll is rolling up.</summary>
+    public bool IsRollingUp => _closing;
 
     public void ShowCongratulation()
     {

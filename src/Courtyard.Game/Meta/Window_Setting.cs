@@ -41,6 +41,12 @@ public sealed class Window_Setting : WindowBase
     public RectBox? m_ScroolRight;
     /// <summary>The clip that shows only the paper between the two rollers while the scroll unrolls.</summary>
     public RectBox? m_ScroolClip;
+    /// <summary>The hotspot-reveal seal: shown full when the HUD offers its button, faded when not.</summary>
+    public Image? m_RevealImage;
+    /// <summary>The desktop keys, one short line of them.</summary>
+    public Text? m_KeysText;
+    public const string KeysTextId = "2404";
+    public const float RevealOffAlpha = 0.35f;
 
     // ---- run time ----
     [NonSerialized] public ButtonSpriteState? m_SoundOnState;
@@ -63,6 +69,7 @@ public sealed class Window_Setting : WindowBase
         bool on = GameDataManager.Instance?.IsOpenSound ?? true;
         ApplySoundLook(on ? m_SoundOnSprites : m_SoundOffSprites, on ? m_SoundOnState : m_SoundOffState);
         ApplyAnalyticsLook();
+        ApplyRevealLook();
         m_OpenTweener?.Restart();
     }
 
@@ -77,6 +84,7 @@ public sealed class Window_Setting : WindowBase
         m_TitleText?.SetText(TextID.Setting);
         m_LanguageText?.SetText(TextID.Language);
         m_BackText?.SetText(TextID.BackToStart);
+        if (m_KeysText != null) m_KeysText.Value = LanguageManager.Instance?.GetText(KeysTextId) ?? "";
         var size = new Vector2(RowWidth(m_BackText?.PreferredWidth ?? 0), RowHeight);
         m_LanguageBgTrans?.SetSize(size);
         m_BackStartBgTrans?.SetSize(size);
@@ -113,6 +121,20 @@ public sealed class Window_Setting : WindowBase
     {
         if (int.TryParse(Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int step)) Btn_ChangeLanguage(step);
         else Log.Error("Language arrow with a step that is not a number: " + Value);
+    }
+
+    /// <summary>Shows or hides the HUD's reveal button (for players who would rather search unaided; Space still works).</summary>
+    public void Btn_RevealButton()
+    {
+        var data = GameDataManager.Instance;
+        if (data != null) data.ShowRevealButton = !data.ShowRevealButton;
+        ApplyRevealLook();
+        SoundManager.Click();
+    }
+
+    private void ApplyRevealLook()
+    {
+        if (m_RevealImage != null) m_RevealImage.Alpha = GameDataManager.Instance?.ShowRevealButton != false ? 1f : RevealOffAlpha;
     }
 
     public void Btn_Sound()

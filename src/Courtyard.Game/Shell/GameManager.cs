@@ -130,6 +130,7 @@ public sealed class GameManager : Component
         Object.AddComponent<IAPManager>().Init();
         Object.AddComponent<AdManager>().Init();
 
+        Object.AddComponent<KeyboardShortcuts>();
         m_WindowManager = Object.AddComponent<WindowManager>();
         m_MissionManager = Object.AddComponent<MissionManager>();
         m_WindowManager.Init();
@@ -243,11 +244,6 @@ public sealed class GameManager : Component
     }
 
     // ---------------- per frame ----------------
-
-    protected override void OnUpdate()
-    {
-        if (World.Input.IsKeyHeld(Key.Escape)) AndroidCallBack.Quit();
-    }
 
     protected override void OnAppPause(bool paused)
     {
