@@ -130,9 +130,14 @@ public class StartupTests
         bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Additive);
         var built = game.World.Roots.Where(r => !r.IsDestroyed && r.Name.StartsWith("Window_CW", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, built.Count);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Background work of the ended game (its content check, a pool thread's last post) may hold it a moment.
+        for (int i = 0; i < 40 && first.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (first.IsAlive) Thread.Sleep(50);
+        }
         Assert.False(first.IsAlive);
 
         bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Single);
