@@ -17,14 +17,7 @@ public sealed class Mission10Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var hall = root.AddComponent<Mission10>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("ClanHall", root, f);
-        kit.Background(scene, "M10_Bg");
+        var (kit, root, hall, scene, f) = RoomTemplate.Start<Mission10>(assets, Name, parent, "ClanHall", "M10_Bg");
         hall.m_LightImage = kit.Picture(scene, "M10_Light", 330, 192, f);
         hall.m_CandleFire = kit.Picture(scene, "M10_CandleFire", 330, 168, f);
         hall.m_WaveImages = Ripples.Select((p, i) => kit.Picture(scene, "M10_Wave", p.X, p.Y, f, name: "Wave" + i)).ToArray();

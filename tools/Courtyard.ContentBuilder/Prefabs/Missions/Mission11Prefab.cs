@@ -14,14 +14,7 @@ public sealed class Mission11Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var studio = root.AddComponent<Mission11>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Studio", root, f);
-        kit.Background(scene, "M11_Bg");
+        var (kit, root, studio, scene, f) = RoomTemplate.Start<Mission11>(assets, Name, parent, "Studio", "M11_Bg");
         var shelfArea = kit.Area(scene, "BookShelf", 155, 280, 195, 345, f);
         var paintArea = kit.Area(scene, "Paint", 445, 235, 255, 285, f);
         var jarArea = kit.Area(scene, "Seismograph", 880, 350, 185, 250, f);

@@ -11,14 +11,7 @@ public sealed class Mission12Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var mission = root.AddComponent<Mission12>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Painting", root, f);
-        kit.Background(scene, "M12_Bg", tappable: true);
+        var (kit, root, mission, scene, f) = RoomTemplate.Start<Mission12>(assets, Name, parent, "Painting", "M12_Bg", tappableBackground: true);
         // The painting hangs from its rod; it breathes about its own centre.
         mission.m_PaintImage = kit.Picture(scene, "M12_Paint", 568, 300, f);
         return root;

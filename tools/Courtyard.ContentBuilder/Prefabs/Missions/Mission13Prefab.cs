@@ -16,14 +16,7 @@ public sealed class Mission13Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var mission = root.AddComponent<Mission13>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("SnowNight", root, f);
-        kit.Background(scene, "M13_Bg", tappable: true);
+        var (kit, root, mission, scene, f) = RoomTemplate.Start<Mission13>(assets, Name, parent, "SnowNight", "M13_Bg", tappableBackground: true);
 
         var medicine = kit.Picture(scene, "M13_Medicine", 250, 528, f, tappable: true);
         var medicineSpot = kit.Hotspot(medicine, "GetM13Medicine", give: new[] { "M13Medicine" }, hide: new[] { medicine }, sound: "effect_pickup");

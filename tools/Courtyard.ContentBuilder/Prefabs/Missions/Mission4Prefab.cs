@@ -14,14 +14,7 @@ public sealed class Mission4Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var hall = root.AddComponent<Mission4>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("MainHall", root, f);
-        kit.Background(scene, "M4_Bg");
+        var (kit, root, hall, scene, f) = RoomTemplate.Start<Mission4>(assets, Name, parent, "MainHall", "M4_Bg");
         hall.m_BirdTrans = kit.Picture(scene, "M4_Bird", 345, 70, f).Rect;
 
         // The forearm that bends down under the candle hangs from the sleeve, stretched open as the hand sinks.

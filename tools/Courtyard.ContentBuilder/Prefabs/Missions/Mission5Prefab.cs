@@ -16,14 +16,7 @@ public sealed class Mission5Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var hall = root.AddComponent<Mission5>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("ClanHall", root, f);
-        kit.Background(scene, "M5_Bg");
+        var (kit, root, hall, scene, f) = RoomTemplate.Start<Mission5>(assets, Name, parent, "ClanHall", "M5_Bg");
         kit.Picture(scene, "M5_Plaque", 520, 124, f);
         hall.m_LightCandle = kit.Picture(scene, "M5_LightCandle", 330, 172, f);
         hall.m_CandleFire = kit.Picture(scene, "M5_CandleFire", 330, 168, f);

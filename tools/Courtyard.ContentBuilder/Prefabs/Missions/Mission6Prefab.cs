@@ -20,14 +20,7 @@ public sealed class Mission6Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var room = root.AddComponent<Mission6>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Room", root, f);
-        kit.Background(scene, "M6_Bg");
+        var (kit, root, room, scene, f) = RoomTemplate.Start<Mission6>(assets, Name, parent, "Room", "M6_Bg");
         room.m_LightImage = kit.Picture(scene, "M6_Light", 760, 280, f, alpha: 0.9f);
         room.m_WaveImages = Ripples.Select((p, i) => kit.Picture(scene, "M6_Wave", p.X, p.Y, f, alpha: 0.8f, name: "Wave" + i)).ToArray();
 

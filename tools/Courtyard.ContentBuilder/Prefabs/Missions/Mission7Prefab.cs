@@ -27,14 +27,7 @@ public sealed class Mission7Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var yard = root.AddComponent<Mission7>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("StormYard", root, f);
-        kit.Background(scene, "M7_Bg");
+        var (kit, root, yard, scene, f) = RoomTemplate.Start<Mission7>(assets, Name, parent, "StormYard", "M7_Bg");
         yard.m_WaveImages = Ripples.Select((p, i) =>
         {
             var wave = kit.Picture(scene, "M7_Wave", p.X, p.Y, f, name: "Wave" + i);

@@ -25,14 +25,7 @@ public sealed class Mission8Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var yard = root.AddComponent<Mission8>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("RainYard", root, f);
-        kit.Background(scene, "M8_Bg");
+        var (kit, root, yard, scene, f) = RoomTemplate.Start<Mission8>(assets, Name, parent, "RainYard", "M8_Bg");
         yard.m_WaveImages = Ripples.Select((p, i) =>
         {
             var wave = kit.Picture(scene, "M8_Wave", p.X, p.Y, f, name: "Wave" + i);

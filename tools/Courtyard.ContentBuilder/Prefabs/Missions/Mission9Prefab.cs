@@ -20,14 +20,7 @@ public sealed class Mission9Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var room = root.AddComponent<Mission9>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Room", root, f);
-        kit.Background(scene, "M9_Bg");
+        var (kit, root, room, scene, f) = RoomTemplate.Start<Mission9>(assets, Name, parent, "Room", "M9_Bg");
         room.m_LightImage = kit.Picture(scene, "M9_Light", 350, 320, f);
         room.m_CandleFire = kit.Picture(scene, "M9_CandleFire", 500, 438, f);
         kit.Exit(scene, "ToFrontYard", MissionName.Mission7, 568, 605, 180, 60, f, "ExitArrowDown");

@@ -15,7 +15,8 @@ internal static class RoomTemplate
     /// position refers to, and the background picture on it:
     /// <c>var (kit, root, room, scene, f) = RoomTemplate.Start&lt;Mission7&gt;(assets, Name, parent, "Hall", "M7_Bg");</c>
     /// </summary>
-    public static RoomStart<T> Start<T>(PrefabAssets assets, string name, SceneObject parent, string frameName, string background)
+    public static RoomStart<T> Start<T>(PrefabAssets assets, string name, SceneObject parent, string frameName, string background,
+        bool tappableBackground = false)
         where T : MissionBase, new()
     {
         var kit = new RoomKit(assets);
@@ -24,7 +25,7 @@ internal static class RoomTemplate
         var script = root.AddComponent<T>();
         var frame = RoomKit.RoomSize;
         var scene = kit.Frame(frameName, root, frame);
-        kit.Background(scene, background);
+        kit.Background(scene, background, tappable: tappableBackground);
         return new RoomStart<T>(kit, root, script, scene, frame);
     }
 }
