@@ -25,18 +25,8 @@ public sealed class ExchangeWindowPrefab : IPrefabSource
         var window = root.AddComponent<Window_Exchange>();
         window.m_Depth = Depth.Top;
 
-        // Tapping beside the scroll closes it, like the close button.
-        var mask = Stretched("Mask", root);
-        Img(mask, null, touchable: true).Color = new Color(0.05f, 0.04f, 0.03f, 0.55f);
-        Btn(mask, window, nameof(WindowBase.Btn_CloseWindow)).Transition = ButtonTransition.None;
-
-        var frame = Node("ScrollFrame", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var clip = Node("Clip", frame, Vector2.Zero, new Vector2(2 * ClosedHalfWidth, 420));
-        clip.AddComponent<RectMask>();
+        var (frame, clip, paper) = ScrollRollerParts.RolledScroll(root, window, assets);
         window.m_ScroolClip = clip.Rect;
-
-        var paper = Node("Paper", clip, new Vector2(Window_Exchange.ScrollOpenX + 40, 0), new Vector2(644, 380), null, new Vector2(0, 0.5f));
-        Img(paper, assets.Sprite("CWScroll"), touchable: true, sliced: true);
         window.m_ScroolTrans = paper.Rect;
 
         var envelope = Node("Envelope", clip, new Vector2(-196, 112), new Vector2(66, 78));

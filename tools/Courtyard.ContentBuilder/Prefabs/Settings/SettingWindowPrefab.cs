@@ -26,19 +26,8 @@ public sealed class SettingWindowPrefab : IPrefabSource
         var window = root.AddComponent<Window_Setting>();
         window.m_Depth = Depth.Top;
 
-        // Tapping beside the scroll closes it, like the close button.
-        var mask = Stretched("Mask", root);
-        Img(mask, null, touchable: true).Color = new Color(0.05f, 0.04f, 0.03f, 0.55f);
-        Btn(mask, window, nameof(WindowBase.Btn_CloseWindow)).Transition = ButtonTransition.None;
-
-        var frame = Node("ScrollFrame", root, Vector2.Zero, new Vector2(UIRoot.ReferenceWidth, UIRoot.ReferenceHeight));
-        var clip = Node("Clip", frame, Vector2.Zero, new Vector2(2 * ClosedHalfWidth, 420));
-        clip.AddComponent<RectMask>();
+        var (frame, clip, paper) = ScrollRollerParts.RolledScroll(root, window, assets);
         window.m_ScroolClip = clip.Rect;
-
-        // The paper's left edge is its pivot: at the open position (-322) it is centred on the screen.
-        var paper = Node("Paper", clip, new Vector2(Window_Setting.ScrollOpenX + 40, 0), new Vector2(644, 380), null, new Vector2(0, 0.5f));
-        Img(paper, assets.Sprite("CWScroll"), touchable: true, sliced: true);
         window.m_ScroolTrans = paper.Rect;
 
         var title = Node("Title", clip, new Vector2(0, 138), new Vector2(500, 46));
