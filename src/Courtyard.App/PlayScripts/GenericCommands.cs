@@ -23,6 +23,15 @@ public sealed class GenericCommands : IPlayCommandSet
         r.AddCommand("repeat", "repeat N COMMAND …", 2, -1, Repeat);
         r.AddCommand("expect", "expect EXPECTATION …", 1, -1, Expect);
         r.AddCommand("await", "await EXPECTATION … [SECONDS]", 1, -1, Await);
+        r.AddCommand("restart", "restart", 0, 0, Restart);
+    }
+
+    /// <summary>Quits the game and starts it again on the same save folder, as a player closing and reopening it.</summary>
+    private static IEnumerable<int> Restart(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        if (!ctx.Host.CanRestart) { ctx.Fail("this run cannot restart the game"); yield break; }
+        ctx.Host.Restart();
+        yield return 1;
     }
 
     private static IEnumerable<int> Wait(PlayContext ctx, IReadOnlyList<string> a)

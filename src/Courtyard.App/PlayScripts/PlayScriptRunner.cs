@@ -70,7 +70,7 @@ public sealed class PlayScriptRunner
             Log.Info($"Play script {_script.Name} finished: {LinesRun} lines");
             return;
         }
-        FailureMessage = $"Play script {_script.Name} failed at line {_context.Line?.Number}: {_context.Line?.Text}: {failure}";
+        FailureMessage = $"Play script {_script.Name} failed at {_context.Line?.Where}: {_context.Line?.Text}: {failure}";
         Log.Error(FailureMessage);
     }
 }
