@@ -101,6 +101,8 @@ public class MissionBase : Component
 
     public void Btn_GoToMission(int missionindex)
     {
+        // A room not in this build would leave the player on a black screen: say so and stay.
+        if (m_manager != null && !m_manager.HasMission((MissionName)missionindex)) { UIRoot.Instance?.ShowNotAvailable(); return; }
         SoundManager.Instance?.PlayEffect(SoundName.effect_foot);
         GameManager.Instance?.GoTo((MissionName)missionindex, true, null);
     }

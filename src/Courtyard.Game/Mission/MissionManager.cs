@@ -39,6 +39,13 @@ public sealed class MissionManager : Component
 
     public void OpenMission(MissionName Name, SceneObject? PreScene) => StartTask(StartMission(Name, PreScene));
 
+    /// <summary>Whether the mission is kept or its template is in the bundles (a room not in this build is not).</summary>
+    public bool HasMission(MissionName name)
+    {
+        if (m_MissionDic.ContainsKey(name)) return true;
+        lock (m_MissionPrefabDic) return PrefabLoader.Take(name.ToString(), m_MissionPrefabDic) != null;
+    }
+
     private IEnumerator StartMission(MissionName name, SceneObject? preScene)
     {
         IsSwitching = true;

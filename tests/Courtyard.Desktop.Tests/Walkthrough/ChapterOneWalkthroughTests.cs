@@ -39,6 +39,9 @@ public sealed class ChapterOneWalkthroughTests
                 var run = AppProcess.Run(["--headless", "--language", "2", "--data-dir", data, "--play", script], timeoutSeconds: 60);
                 Assert.False(run.TimedOut, $"{Path.GetFileName(script)} did not finish:\n{run.Output}");
                 Assert.True(run.ExitCode == 0, $"{Path.GetFileName(script)} failed:\n{run.Output}");
+                // A stage that passes over a missing room or template still logs it: that is a failure too.
+                var errors = run.Output.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToArray();
+                Assert.True(errors.Length == 0, $"{Path.GetFileName(script)} logged errors:\n{string.Join("\n", errors)}");
             }
             clock.Stop();
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the walkthrough took {clock.Elapsed.TotalSeconds:0.#} s");
