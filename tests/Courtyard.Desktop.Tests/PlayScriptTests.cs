@@ -1,4 +1,6 @@
 using Courtyard.App.PlayScripts;
+using Courtyard.Engine;
+using Courtyard.Engine.Ui;
 
 namespace Courtyard.Desktop.Tests;
 
@@ -173,6 +175,50 @@ public sealed class PlayScriptRunnerTests : IDisposable
             Assert.Equal(1, _host.Handlers.Starts);
         }
         finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>A board of pictures named Card0… showing the given images; each records the order it was tapped in.</summary>
+    private List<string> PairsBoard(params string[] images)
+    {
+        var taps = new List<string>();
+        var board = new SceneObject("Board", _host.Root);
+        board.Rect.SizeDelta = new System.Numerics.Vector2(600, 100);
+        board.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -150);
+        var sprites = images.Distinct().ToDictionary(n => n, n => new Courtyard.Engine.Assets.Sprite(n, new Courtyard.Engine.Assets.Texture(n, 4, 4)));
+        for (int i = 0; i < images.Length; i++)
+        {
+            var card = new SceneObject("Card" + i, board);
+            card.Rect.SizeDelta = new System.Numerics.Vector2(60, 60);
+            card.Rect.AnchoredPosition = new System.Numerics.Vector2(-270 + 80 * i, 0);
+            card.AddComponent<Image>().Sprite = sprites[images[i]];
+            string image = images[i];
+            card.AddComponent<Button>().AddListener(() => taps.Add(image));
+        }
+        var other = new SceneObject("Lid", board);
+        other.Rect.AnchoredPosition = new System.Numerics.Vector2(0, 120); // not named Card: never tapped
+        other.AddComponent<Image>().Sprite = sprites[images[0]];
+        _host.World.Step(1f / 30);
+        return taps;
+    }
+
+    [Fact]
+    public void Pairs_taps_the_pictures_that_show_the_same_image_two_by_two()
+    {
+        var taps = PairsBoard("pine", "moon", "crane", "moon", "pine", "crane");
+        var r = _host.Run("pairs Board Card");
+        Assert.True(r.Succeeded, r.FailureMessage);
+        Assert.Equal(6, taps.Count);
+        for (int i = 0; i < taps.Count; i += 2) Assert.Equal(taps[i], taps[i + 1]);
+        Assert.Equal(3, taps.Distinct().Count());
+    }
+
+    [Fact]
+    public void Pairs_fails_when_a_picture_has_no_partner()
+    {
+        var taps = PairsBoard("pine", "moon", "pine");
+        var r = _host.Run("pairs Board Card");
+        Assert.False(r.Succeeded);
+        Assert.Contains("1 pictures show moon: they do not pair up", r.FailureMessage);
     }
 
     [Fact]
