@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtyard.Engine;
+using Courtyard.Engine.Tweening;
 using Courtyard.Game;
 
 namespace Courtyard.App.PlayScripts;
@@ -93,6 +94,9 @@ public sealed class SceneCommands : IPlayCommandSet
     {
         var view = bag.m_ScroolRect?.Viewport?.Object ?? bag.m_ScroolRect?.Object;
         if (view == null) yield break;
+        // A slot taken or given a moment ago still slides the strip: find the slot where it comes to rest.
+        for (int settle = 0; settle < StripSettleFrames && bag.m_VerticalTrans != null && Tweens.IsTweening(bag.m_VerticalTrans); settle++)
+            yield return 1;
         for (int drag = 0; drag < MaxStripDrags; drag++)
         {
             var viewRect = ctx.Targets.ScreenRectOf(view);
