@@ -20,6 +20,7 @@ public sealed class PlayScriptParserTests
     [InlineData("expect text The east wing")]
     [InlineData("await window Window_Chat open 5")]
     [InlineData("key Escape")]
+    [InlineData("await card Ch6 3")]
     [InlineData("  # a comment line")]
     public void Well_formed_lines_parse(string line)
     {
