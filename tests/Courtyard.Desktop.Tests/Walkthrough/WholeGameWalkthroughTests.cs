@@ -28,9 +28,10 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
         throw new DirectoryNotFoundException("content/walkthrough/story.play was not found above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>The stages story.play includes, in order.</summary>
+    /// <summary>The stages the three endings share, in order: those story.play includes, then last_pieces.play's.</summary>
     private static string[] StoryStages(string folder) =>
-        File.ReadAllLines(Path.Combine(folder, "story.play")).Select(l => l.Trim())
+        new[] { "story.play", "last_pieces.play" }.SelectMany(list => File.ReadAllLines(Path.Combine(folder, list)))
+            .Select(l => l.Trim())
             .Where(l => l.StartsWith("include ", StringComparison.Ordinal))
             .Select(l => Path.Combine(folder, l["include ".Length..].Trim())).ToArray();
 
@@ -54,25 +55,32 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
     [GeneratedRegex(@"finished: (\d+) lines in ([0-9.]+) s of game time")]
     private static partial Regex Finished();
 
-    [Fact]
-    public void Every_stage_of_the_story_expects_the_mission_the_player_sees()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_stage_of_an_ending_script_expects_the_mission_the_player_sees(int ending)
     {
-        // A stage that only read the saves would pass while the screen stayed black: after "continue" each
-        // one waits for the room it resumes in, and the ending and finale scripts do the same.
-        string folder = WalkthroughFolder();
-        var stages = StoryStages(folder).Concat(Directory.GetFiles(Path.Combine(folder, "finale"), "*.play"))
-            .Concat(Directory.GetFiles(Path.Combine(folder, "endings"), "*.play")).ToArray();
-        Assert.True(stages.Length >= 25, "the story's stages are missing");
-        foreach (var stage in stages)
+        // A stage that only read the saves would pass while the screen stayed black: each restart is followed
+        // by the title, and each "continue" by a wait for the room the game resumes in.
+        var script = PlayScript.Load(Path.Combine(WalkthroughFolder(), $"ending{ending}.play"), PlayCommandRegistry.CreateDefault(), out string error);
+        Assert.True(script != null, error);
+        var lines = script!.Lines;
+        int restarts = 0;
+        for (int i = 0; i < lines.Count; i++)
         {
-            var script = PlayScript.Load(stage, PlayCommandRegistry.CreateDefault(), out string error);
-            Assert.True(script != null, error);
-            var lines = script!.Lines.Select(l => l.Text).ToList();
-            int start = lines.IndexOf("press Btn_Start");
-            if (start < 0) { Assert.StartsWith("wait", lines[0]); continue; } // goes on from the title the ending left
-            Assert.True(lines.Skip(start + 1).FirstOrDefault(l => !l.StartsWith("await window", StringComparison.Ordinal))?.StartsWith("await mission", StringComparison.Ordinal) == true,
-                $"{Path.GetFileName(stage)} does not wait for the mission it resumes in after \"continue\"");
+            if (lines[i].Verb == "restart")
+            {
+                restarts++;
+                Assert.True(i + 1 < lines.Count && lines[i + 1].Text.StartsWith("await window Window_Start open", StringComparison.Ordinal),
+                    $"{lines[i]} is not followed by the title");
+            }
+            if (lines[i].Text != "press Btn_Start") continue;
+            var next = lines.Skip(i + 1).FirstOrDefault(l => !l.Text.StartsWith("await window", StringComparison.Ordinal));
+            Assert.True(next?.Text.StartsWith("await mission", StringComparison.Ordinal) == true,
+                $"after {lines[i]} the script does not wait for the mission it resumes in (next: {next})");
         }
+        Assert.True(restarts >= 25, $"ending{ending}.play restarts the game only {restarts} times");
     }
 
     [Fact]
@@ -80,7 +88,7 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
     {
         string folder = WalkthroughFolder();
         var stages = StoryStages(folder);
-        Assert.True(stages.Length >= 23, "story.play lists too few stages");
+        Assert.True(stages.Length >= 24, "story.play and last_pieces.play list too few stages");
         string data = AppProcess.TempFolder("story");
         var clock = Stopwatch.StartNew();
         double gameSeconds = 0;
@@ -148,6 +156,15 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
             string purchases = File.ReadAllText(Path.Combine(data, "Purchases"));
             for (int n = 1; n <= 3; n++)
                 Assert.Equal(n == ending, purchases.Contains($"\"UnlockEnd{n}\"", StringComparison.Ordinal));
+            // The paintings each ending mends, and what they said: ending 2 mends the fox with every seal drawn
+            // (52); ending 3 mends it before the fifth seal, which starts nothing then or later, and the portrait
+            // last (53).
+            var missions = ReadMap(Path.Combine(data, "Missions"));
+            var (fox, portrait, first, both) = ending switch { 1 => (false, false, false, false), 2 => (true, false, true, false), _ => (true, true, false, true) };
+            Assert.Equal(fox, missions.GetValueOrDefault("CompleteJigsaw2Part") == 1);
+            Assert.Equal(portrait, missions.GetValueOrDefault("CompleteJigsaw1Part") == 1);
+            Assert.Equal(first, missions.ContainsKey("WatchChat52"));
+            Assert.Equal(both, missions.ContainsKey("WatchChat53"));
         }
         finally
         {
