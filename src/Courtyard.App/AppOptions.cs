@@ -10,6 +10,8 @@ public sealed class AppOptions
     public int? Language;
     public int WindowWidth = 1136, WindowHeight = 640;
     public bool Fullscreen;
+    /// <summary>--window was given: it wins over the size the settings remember.</summary>
+    public bool WindowSizeGiven;
     public bool Headless;
     public string? PlayFile;
     public string? ScreenshotPath;
@@ -133,6 +135,7 @@ public sealed class AppOptions
                     string? v = Value();
                     if (!TryParseSize(v, out int w, out int h)) return Fail(out error, $"--window needs WIDTHxHEIGHT (e.g. 1280x720, at least 320x180), not \"{v}\"");
                     o.WindowWidth = w; o.WindowHeight = h;
+                    o.WindowSizeGiven = true;
                     break;
                 }
                 case "--exit-after":

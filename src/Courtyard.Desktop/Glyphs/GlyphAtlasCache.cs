@@ -41,8 +41,8 @@ public sealed class GlyphAtlasCache : IDisposable
     public void Request(EngineFont font, float emPixels, int glyph)
     {
         int bucket = BucketFor(emPixels, out _);
-        var key = new GlyphKey(font, bucket, glyph);
-        if (Pages.Contains(key)) return;
+        // A glyph already stored marks its page as needed this frame, so filling the cache cannot empty it.
+        if (Pages.TryGet(new GlyphKey(font, bucket, glyph), out _)) return;
         if (!_pending.TryGetValue((font, bucket), out var list)) _pending[(font, bucket)] = list = new List<int>();
         if (!list.Contains(glyph)) list.Add(glyph);
     }

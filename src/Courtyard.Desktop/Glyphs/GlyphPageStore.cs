@@ -83,7 +83,7 @@ public sealed class GlyphPageStore
         if (_pages.Count < MaxPages) return NewPage();
         int oldest = -1;
         for (int i = 0; i < _pages.Count; i++)
-            if (i != _open && _pages[i].LastUsed < _frame && (oldest < 0 || _pages[i].LastUsed < _pages[oldest].LastUsed)) oldest = i;
+            if (_pages[i].LastUsed < _frame && (oldest < 0 || _pages[i].LastUsed < _pages[oldest].LastUsed)) oldest = i;
         if (oldest < 0) return NewPage();
         var page = _pages[oldest];
         foreach (var key in page.Keys) _slots.Remove(key);

@@ -19,7 +19,9 @@ public sealed class GlyphRasterizer : IDisposable
     private SKTypeface Typeface(EngineFont font)
     {
         if (_typefaces.TryGetValue(font, out var tf)) return tf;
-        using var data = SKData.CreateCopy(font.Bytes);
+        // The typeface reads the font's own bytes, pinned while Skia holds them: no second copy of a large font.
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(font.Bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
+        using var data = SKData.Create(pin.AddrOfPinnedObject(), font.Bytes.Length, (_, _) => pin.Free());
         tf = SKTypeface.FromData(data) ?? SKTypeface.Default;
         _typefaces[font] = tf;
         return tf;

@@ -17,7 +17,8 @@ public sealed class World : IDisposable
     // The world a logical flow belongs to: set where a world is made or stepped, it follows the flow into
     // the tasks and pool work started from there, where the thread's own world is not set.
     private static readonly AsyncLocal<World?> Flow = new();
-    private static readonly List<World> Live = new();
+    // Weak, so a world nobody disposed (a test's scratch world) is still collected.
+    private static readonly List<WeakReference<World>> Live = new();
 
     /// <summary>The world of this thread (set when created and around every frame).</summary>
     public static World? Current { get => _current; set => _current = value; }
@@ -35,7 +36,7 @@ public sealed class World : IDisposable
             if (w is { IsDisposed: false }) return w;
             w = Flow.Value;
             if (w is { IsDisposed: false }) return w;
-            lock (Live) return Live.Count == 1 ? Live[0] : null;
+            return SoleLiveWorld();
         }
     }
 
@@ -51,7 +52,26 @@ public sealed class World : IDisposable
         }
     }
 
-    private readonly World? _before, _flowBefore;
+    // The worlds this one was made inside of; weak, so a chain of undisposed worlds is not kept alive.
+    private readonly WeakReference<World>? _before, _flowBefore;
+
+    private static World? Alive(WeakReference<World>? r) => r != null && r.TryGetTarget(out var w) && !w.IsDisposed ? w : null;
+
+    private static World? SoleLiveWorld()
+    {
+        lock (Live)
+        {
+            World? sole = null;
+            foreach (var r in Live)
+            {
+                if (!r.TryGetTarget(out var w) || w.IsDisposed) continue;
+                if (sole != null) return null;
+                sole = w;
+            }
+            return sole;
+        }
+    }
+
     private static int _slotCount;
     private readonly object _slotGate = new();
     private object?[] _slots = new object?[16];
@@ -68,7 +88,7 @@ public sealed class World : IDisposable
         var slots = _slots;
         var own = index < slots.Length ? slots[index] : null;
         if (own != null) return own;
-        var parent = _before is { IsDisposed: false } ? _before : _flowBefore is { IsDisposed: false } ? _flowBefore : null;
+        var parent = Alive(_before) ?? Alive(_flowBefore);
         return parent?.GetSlot(index);
     }
 
@@ -126,11 +146,15 @@ public sealed class World : IDisposable
         Audio = audio ?? new HeadlessAudioBackend();
         Platform = platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "courtyard-headless"));
         // A world made for a moment (a scratch tree to capture a template) hands the thread back on Dispose.
-        _before = _current;
-        _flowBefore = Flow.Value;
+        _before = _current != null ? new WeakReference<World>(_current) : null;
+        _flowBefore = Flow.Value != null ? new WeakReference<World>(Flow.Value) : null;
         Current = this;
         Flow.Value = this;
-        lock (Live) Live.Add(this);
+        lock (Live)
+        {
+            Live.RemoveAll(static r => !r.TryGetTarget(out var w) || w.IsDisposed);
+            Live.Add(new WeakReference<World>(this));
+        }
     }
 
     // ---------------- the frame ----------------
@@ -409,9 +433,9 @@ public sealed class World : IDisposable
     {
         foreach (var r in RootList.ToArray()) r.DestroyImmediate();
         IsDisposed = true;
-        lock (Live) Live.Remove(this);
-        if (Current == this) Current = _before is { IsDisposed: false } ? _before : null;
-        if (Flow.Value == this) Flow.Value = _flowBefore is { IsDisposed: false } ? _flowBefore : null;
+        lock (Live) Live.RemoveAll(r => !r.TryGetTarget(out var w) || w == this);
+        if (Current == this) Current = Alive(_before);
+        if (Flow.Value == this) Flow.Value = Alive(_flowBefore);
     }
 
     /// <summary>List of components with one hook; safe against changes while it runs.</summary>

@@ -199,6 +199,28 @@ public sealed class EventSystem
         return any ? obj : null;
     }
 
+    /// <summary>
+    /// What the pointer would do at a screen point, by the same hit test as a press: grab while a drag is under
+    /// way, point where a press would reach a tap or drag handler, the plain arrow elsewhere.
+    /// </summary>
+    public PointerForm FormAt(Vector2 screenPoint)
+    {
+        if (!Enabled) return PointerForm.Arrow;
+        if (_current is { Dragging: true }) return PointerForm.Grab;
+        var top = RaycastTop(screenPoint).Object;
+        if (top == null) return PointerForm.Arrow;
+        if (FindHandler<ITapHandler>(top) is { } tap && Answers(tap)) return PointerForm.Point;
+        return FindHandler<IDragHandler>(top) != null ? PointerForm.Point : PointerForm.Arrow;
+    }
+
+    /// <summary>A tap target that would do nothing (a switched-off button) does not invite a tap.</summary>
+    private static bool Answers(SceneObject tapObject)
+    {
+        foreach (var c in tapObject.Components)
+            if (c is Button b && b.IsActiveAndEnabled) return b.IsInteractable;
+        return true;
+    }
+
     /// <summary>Sends a tap to a chosen object as if the player had tapped it.</summary>
     public bool SendTap(SceneObject target, Vector2? screenPoint = null)
     {

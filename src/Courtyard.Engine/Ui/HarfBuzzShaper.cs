@@ -27,6 +27,7 @@ public sealed class HarfBuzzShaper : ITextShaper
 
     private readonly ConditionalWeakTable<Font, Shaping> _fonts = new();
     [ThreadStatic] private static HbBuffer? _buffer;
+    private static readonly HarfBuzzSharp.Language Neutral = new("und");
 
     /// <summary>Loads the native library once; null (and one log line) where it is missing.</summary>
     public static HarfBuzzShaper? TryCreate()
@@ -46,11 +47,10 @@ public sealed class HarfBuzzShaper : ITextShaper
 
     private Shaping For(Font font) => _fonts.GetValue(font, static f =>
     {
-        // The shaper keeps pointers into the font data for as long as the face lives: give it native
-        // memory of its own (a managed array could move under it), freed when the blob is released.
-        var data = System.Runtime.InteropServices.Marshal.AllocHGlobal(f.Bytes.Length);
-        System.Runtime.InteropServices.Marshal.Copy(f.Bytes, 0, data, f.Bytes.Length);
-        var blob = new Blob(data, f.Bytes.Length, MemoryMode.ReadOnly, () => System.Runtime.InteropServices.Marshal.FreeHGlobal(data));
+        // The shaper keeps pointers into the font data for as long as the face lives: the font's own
+        // bytes are pinned for it (no second copy of a large font), and let go when the blob is released.
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(f.Bytes, System.Runtime.InteropServices.GCHandleType.Pinned);
+        var blob = new Blob(pin.AddrOfPinnedObject(), f.Bytes.Length, MemoryMode.ReadOnly, () => pin.Free());
         blob.MakeImmutable();
         var face = new Face(blob, 0) { UnitsPerEm = f.UnitsPerEm };
         var hb = new HbFont(face);
@@ -66,7 +66,10 @@ public sealed class HarfBuzzShaper : ITextShaper
         var buffer = _buffer ??= new HbBuffer();
         buffer.ClearContents();
         buffer.AddCodepoints(codepoints);
-        // Every language the game ships runs left to right; the script follows the characters.
+        // Every language the game ships runs left to right; the script follows the characters. The
+        // language is fixed, so the machine's own locale never changes a glyph (each language of the
+        // game has fonts of its own for its local forms).
+        buffer.Language = Neutral;
         buffer.GuessSegmentProperties();
         buffer.Direction = Direction.LeftToRight;
         For(font).Font.Shape(buffer);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Courtyard.Engine;
+using Courtyard.Engine.Logging;
 using Courtyard.Engine.Templates;
 using Courtyard.Engine.Timing;
 using Courtyard.Engine.Tweening;
@@ -315,11 +316,18 @@ public sealed class Window_Start : WindowBase
     public void Btn_Start()
     {
         SoundManager.Click();
+        int last = GameDataManager.Instance?.GetMissionData(AppConst.LastSceneTag, (int)MissionName.Mission2) ?? (int)MissionName.Mission2;
+        var mission = Enum.IsDefined(typeof(MissionName), last) ? (MissionName)last : MissionName.Mission2;
+        // The room "continue" would open is checked first: one not in this build keeps the player here.
+        if (MissionManager.Instance is { } missions && !missions.CanOpen(mission))
+        {
+            Log.Warning($"Continue: {mission} is not in this build; the title stays");
+            UIRoot.Instance?.ShowRoomNotOpen();
+            return;
+        }
         Close();
         var ui = UIRoot.Instance;
         if (ui?.m_GameMask != null) ui.m_GameMask.Enabled = true;
-        int last = GameDataManager.Instance?.GetMissionData(AppConst.LastSceneTag, (int)MissionName.Mission2) ?? (int)MissionName.Mission2;
-        var mission = Enum.IsDefined(typeof(MissionName), last) ? (MissionName)last : MissionName.Mission2;
         GameManager.Instance?.StartMission(mission);
         ClipRain();
     }
@@ -350,9 +358,9 @@ public sealed class Window_Start : WindowBase
         if (!Enum.IsDefined(typeof(MissionName), MissionIndex)) return;
         var name = (MissionName)MissionIndex;
         // An extra whose scene is not in this build would leave the player on a black screen.
-        if (AssetBundleManager.Instance?.LoadAsset<Template>(AssetBundleNames.prefabs, name.ToString()) == null)
+        if (MissionManager.Instance is { } missions && !missions.CanOpen(name))
         {
-            UIRoot.Instance?.ShowNotAvailable();
+            UIRoot.Instance?.ShowRoomNotOpen();
             return;
         }
         var ui = UIRoot.Instance;

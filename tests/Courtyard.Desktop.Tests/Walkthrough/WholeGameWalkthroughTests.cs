@@ -35,20 +35,14 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
             .Where(l => l.StartsWith("include ", StringComparison.Ordinal))
             .Select(l => Path.Combine(folder, l["include ".Length..].Trim())).ToArray();
 
-    /// <summary>Lines the game logs when something went wrong, even where the script went on.</summary>
-    private static string[] ErrorLines(string log) =>
-        log.Split('\n').Select(l => l.TrimEnd('\r'))
-            .Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.StartsWith("[Exception]", StringComparison.Ordinal) || l.StartsWith("[Assert]", StringComparison.Ordinal))
-            .ToArray();
-
     private static AppProcess.Result Play(string data, string script, int timeoutSeconds)
     {
         var run = AppProcess.Run(["--headless", "--language", "2", "--data-dir", data, "--play", script], timeoutSeconds: timeoutSeconds);
         string name = Path.GetFileName(script);
         Assert.False(run.TimedOut, $"{name} did not finish:\n{run.Output}");
         Assert.True(run.ExitCode == 0, $"{name} failed:\n{run.Output}");
-        var errors = ErrorLines(run.Output);
-        Assert.True(errors.Length == 0, $"{name} logged errors:\n{string.Join("\n", errors)}");
+        // A stage that passes over a missing room or template still logs it: that is a failure too.
+        Assert.True(run.ErrorLines.Length == 0, $"{name} logged errors:\n{string.Join("\n", run.ErrorLines)}");
         return run;
     }
 
@@ -77,7 +71,7 @@ public sealed partial class WholeGameWalkthroughTests(ITestOutputHelper output)
             }
             if (lines[i].Text != "press Btn_Start") continue;
             var next = lines.Skip(i + 1).FirstOrDefault(l => !l.Text.StartsWith("await window", StringComparison.Ordinal));
-            Assert.True(next?.Text.StartsWith("await mission", StringComparison.Ordinal) == true,
+            Assert.True(next != null && (next.Text.StartsWith("await mission", StringComparison.Ordinal) || next.Text.StartsWith("await shown", StringComparison.Ordinal)),
                 $"after {lines[i]} the script does not wait for the mission it resumes in (next: {next})");
         }
         Assert.True(restarts >= 25, $"ending{ending}.play restarts the game only {restarts} times");

@@ -5,7 +5,6 @@ using Courtyard.Engine.Tweening;
 namespace Courtyard.Game.Tests.Extras;
 
 /// <summary>The archery as shipped: the bow's readiness, the reach of the arrow, birds falling and returning.</summary>
-[Collection("Title")]
 public sealed class ArcheryTests
 {
     /// <summary>Stops a bird's flight and sits it still at a point of the field.</summary>

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Puzzles.ChessBuilder;
 namespace Courtyard.Game.Tests.Extras;
 
 /// <summary>A board template whose pieces do not match the new board says which cell is wrong.</summary>
-[Collection("Scene")]
 public sealed class BoardLayoutTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -3,7 +3,6 @@ using Courtyard.Engine.Ui;
 namespace Courtyard.Game.Tests.Extras;
 
 /// <summary>The title's extra panel: each extra is covered until its ending's flag is set.</summary>
-[Collection("Title")]
 public sealed class ExtraPanelTests
 {
     public static TheoryData<string[], bool[]> Flags => new()

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Courtyard.Game.Tests.Extras;
 
 /// <summary>Grandfather's sliding-block board as shipped: solvable, solved by real drags, frozen on the exit.</summary>
-[Collection("Title")]
 public sealed class SlidingBoardTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<HeroMove, Vector2> s_Push = new()

@@ -6,7 +6,6 @@ using Courtyard.Game.Tests.Scene;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The painted clan hall as shipped: the three rites, the family book's story and the spell papers.</summary>
-[Collection("Scene")]
 public sealed class ClanHallTests : IDisposable
 {
     private readonly SceneGame _game = new();

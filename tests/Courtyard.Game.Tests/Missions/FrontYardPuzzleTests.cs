@@ -4,7 +4,6 @@ using Courtyard.Game.Tests.Scene;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The lamps, the swap table and the two boxes of the real front yard, on the shipped templates.</summary>
-[Collection("Scene")]
 public sealed class FrontYardPuzzleTests : IDisposable
 {
     private readonly SceneGame _game = new();

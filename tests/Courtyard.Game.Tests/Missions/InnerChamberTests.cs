@@ -6,7 +6,6 @@ using Courtyard.Game;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The inner chamber's close-ups over their shipped templates: the rules a play script cannot see.</summary>
-[Collection("Scene")]
 public sealed class InnerChamberTests : IDisposable
 {
     private readonly RealRoomsGame _rooms = new();

@@ -7,7 +7,6 @@ using Courtyard.Game.Tests.Scene;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The painted main hall as shipped: its statue, compass and the bound box, built from the real templates.</summary>
-[Collection("Scene")]
 public sealed class MainHallTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -5,7 +5,6 @@ using Courtyard.Game;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The real main room over its shipped template: tables and keys, the cabinet, the plum box, chapter 5.</summary>
-[Collection("Scene")]
 public sealed class MainRoomRealTests : IDisposable
 {
     private readonly RealRoomsGame _rooms = new();

@@ -3,7 +3,6 @@ using Courtyard.Game.Tests.Scene;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The mortar, the pool and the loom of the real side yard, on the shipped templates.</summary>
-[Collection("Scene")]
 public sealed class SideYardPuzzleTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Missions.StoryDriver;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The real clan hall over the shipped templates: chapter card, map lesson, dialogue 59, the book and the dye bowls.</summary>
-[Collection("Scene")]
 public sealed class StormRoomTests
 {
     private static bool NoticeOpen => WindowManager.Instance.IsOpen(WindowName.Window_CW);

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Missions.StoryDriver;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>Grandfather's studio over the shipped templates: its three puzzles, the map's dialogues, the ending's memory.</summary>
-[Collection("Scene")]
 public sealed class StudioTests
 {
     private static (SceneGame Game, Mission11 Studio) Open(string[] done, params string[] bag)

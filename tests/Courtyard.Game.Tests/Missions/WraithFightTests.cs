@@ -3,7 +3,6 @@ using Courtyard.Game.Tests.Scene;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The fight with the Ink Wraith on the shipped panel, from a late game holding the five seals.</summary>
-[Collection("Scene")]
 public sealed class WraithFightTests : IDisposable
 {
     private readonly SceneGame _game = new();

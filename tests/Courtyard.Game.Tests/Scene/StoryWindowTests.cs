@@ -368,6 +368,26 @@ public sealed class ConfirmTests : IDisposable
     }
 
     [Fact]
+    public void Get_jade_on_the_gold_message_opens_the_shop_or_says_it_is_not_there_yet()
+    {
+        _game.Data.GoldCount = 1;
+        _game.Data.ChargeGoldUse(3, () => { });
+        Assert.True(Cw.IsOpen);
+        bool shopBuilt = WindowManager.Instance.CanOpen(WindowName.Window_Store);
+        using var log = new Courtyard.Engine.Logging.LogCapture();
+        Yes();
+        Assert.False(Cw.IsOpen);
+        Assert.Empty(log.Errors);
+        if (shopBuilt) Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Store));
+        else
+        {
+            Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), UIRoot.Instance.m_FloatingText!.Value);
+            Assert.False(UIRoot.Instance.IsInputBlocked);
+        }
+        Assert.Equal(1, _game.Data.GoldCount);
+    }
+
+    [Fact]
     public void A_reward_is_credited_as_soon_as_it_is_shown()
     {
         _game.Data.GoldCount = 5;

@@ -105,7 +105,7 @@ public sealed class Mission7 : MissionBase, IFightMission
         if (Done("FightBoss"))
         {
             // Through the great doors into the unfinished painting (a room this build may not have yet).
-            if (m_manager?.HasMission(MissionName.Mission12) == true) GameManager.Instance?.GoTo(MissionName.Mission12, false, null);
+            if (m_manager?.CanOpen(MissionName.Mission12) == true) GameManager.Instance?.GoTo(MissionName.Mission12, false, null);
             else UIRoot.Instance?.ShowNotAvailable();
             return;
         }

@@ -13,14 +13,7 @@ public sealed class Mission1Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var room = root.AddComponent<Mission1>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Room", root, f);
-        kit.Background(scene, "M1_Bg");
+        var (kit, root, room, scene, f) = RoomTemplate.Start<Mission1>(assets, Name, parent, "Room", "M1_Bg");
         var plum = kit.Picture(scene, "M1_PlumPainting", 602, 205, f);
         room.m_LightBedImage = kit.Picture(scene, "M1_LightBed", 190, 310, f, alpha: 0.4f);
         room.m_LightMainImage = kit.Picture(scene, "M1_LightMain", 740, 300, f, alpha: 0.4f);

@@ -6,7 +6,7 @@ using static Courtyard.ContentBuilder.Prefabs.Scene.SceneUi;
 namespace Courtyard.ContentBuilder.Prefabs.Scene;
 
 /// <summary>The wooden rollers of the scroll windows, placed so that the opening animation lands them on the paper's edges.</summary>
-internal static class ScrollRollers
+internal static class ScrollRollerParts
 {
     /// <summary>A roller anchored so that the animation's open x lands on <paramref name="openWorldX"/>.</summary>
     public static RectBox Roller(string name, SceneObject frame, float openWorldX, float openAnchoredX, float closedWorldX, PrefabAssets assets)
