@@ -26,6 +26,7 @@ public sealed class GameRun : IPlayHost
     private int _exitCode;
     private FrameStats? _stats;
     private int _titleFrame = -1;
+    private Func<World>? _newWorld;
     private string? _contentFault;
 
     /// <summary>The exit code of a run whose content is missing or damaged.</summary>
@@ -65,7 +66,8 @@ public sealed class GameRun : IPlayHost
 
     private int RunHeadless(PlayScript? script, PlayCommandRegistry registry)
     {
-        World = new World(new HeadlessRenderBackend(), new HeadlessAudioBackend(), _platform, ScriptInput);
+        _newWorld = () => new World(new HeadlessRenderBackend(), new HeadlessAudioBackend(), _platform, ScriptInput);
+        World = _newWorld();
         World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
         if (!BuildFirstScene()) return 1;
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
@@ -111,7 +113,8 @@ public sealed class GameRun : IPlayHost
         using var audio = new RaylibAudioBackend();
         using var mouse = new RaylibInputSource();
         _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
-        World = new World(_renderer, audio, _platform, _input);
+        _newWorld = () => new World(_renderer, audio, _platform, _input);
+        World = _newWorld();
         World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
@@ -145,6 +148,26 @@ public sealed class GameRun : IPlayHost
         if (_window.IsOpen) WindowMemory.Remember(_window);
         Shutdown();
         return code;
+    }
+
+    public bool CanRestart => _newWorld != null && _options.Scene == null;
+
+    /// <summary>
+    /// The game quit and started again in this process, on the same save folder: the old world and every
+    /// manager in it go, and the new one reads the saves from disk, as after closing and reopening the window.
+    /// </summary>
+    public void Restart()
+    {
+        if (_newWorld == null) throw new InvalidOperationException("the game has not started");
+        Log.Info("Play script restarts the game");
+        WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
+        GameManager.ContentBroken -= OnContentBroken;
+        var size = (World.Screen.Width, World.Screen.Height);
+        World.Dispose();
+        World = _newWorld();
+        World.Screen.Resize(size.Width, size.Height);
+        _titleFrame = -1;
+        if (!BuildFirstScene()) throw new InvalidOperationException("the game could not start again");
     }
 
     private void Shutdown()

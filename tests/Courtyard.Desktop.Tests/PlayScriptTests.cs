@@ -1,4 +1,6 @@
 using Courtyard.App.PlayScripts;
+using Courtyard.Engine;
+using Courtyard.Engine.Ui;
 
 namespace Courtyard.Desktop.Tests;
 
@@ -18,6 +20,7 @@ public sealed class PlayScriptParserTests
     [InlineData("expect text The east wing")]
     [InlineData("await window Window_Chat open 5")]
     [InlineData("key Escape")]
+    [InlineData("await card Ch6 3")]
     [InlineData("  # a comment line")]
     public void Well_formed_lines_parse(string line)
     {
@@ -57,6 +60,48 @@ public sealed class PlayScriptParserTests
     {
         Assert.True(PlayScript.Tokenize("type \"say \\\"hi\\\" now\" x", out var tokens, out _));
         Assert.Equal(["type", "say \"hi\" now", "x"], tokens);
+    }
+
+    /// <summary>A folder of small scripts for the include tests, removed afterwards.</summary>
+    private sealed class ScriptFolder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "courtyard-include-" + Guid.NewGuid().ToString("N"));
+        public ScriptFolder(params (string Name, string Text)[] files)
+        {
+            Directory.CreateDirectory(System.IO.Path.Combine(Path, "stages"));
+            foreach (var (name, text) in files) File.WriteAllText(System.IO.Path.Combine(Path, name), text);
+        }
+        public string this[string name] => System.IO.Path.Combine(Path, name);
+        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void Include_puts_the_lines_of_another_script_in_its_place_relative_to_the_including_script()
+    {
+        using var folder = new ScriptFolder(
+            ("main.play", "wait 1\ninclude stages/a.play\nrestart\ninclude stages/b.play\nframes 3"),
+            ("stages/a.play", "# stage a\ntap StartButton\ninclude b.play"),
+            ("stages/b.play", "\nkey Escape"));
+        var script = PlayScript.Load(folder["main.play"], Registry, out string error);
+        Assert.True(script != null, error);
+        Assert.Equal(["wait", "tap", "key", "restart", "key", "frames"], script!.Lines.Select(l => l.Verb));
+        // Each line keeps the file and the line number it was written on.
+        Assert.Equal(["line 1", "a.play line 2", "b.play line 2", "line 3", "b.play line 2", "line 5"], script.Lines.Select(l => l.Where));
+    }
+
+    [Theory]
+    [InlineData("include", "main.play line 1: include: usage: include FILE")]
+    [InlineData("include missing.play", "main.play line 1: include missing.play: cannot read")]
+    [InlineData("include loop.play", "loop.play line 2: include main.play: main.play includes itself")]
+    [InlineData("include bad.play", "bad.play line 2: jump 3: unknown command \"jump\"")]
+    public void A_broken_include_is_reported_before_anything_runs_naming_the_file_and_line(string line, string message)
+    {
+        using var folder = new ScriptFolder(
+            ("main.play", line + "\nwait 1"),
+            ("loop.play", "wait 1\ninclude main.play"),
+            ("bad.play", "wait 1\njump 3"));
+        Assert.Null(PlayScript.Load(folder["main.play"], Registry, out string error));
+        Assert.Contains(message, error);
     }
 
     [Theory]
@@ -111,6 +156,79 @@ public sealed class PlayScriptRunnerTests : IDisposable
         Assert.Contains("failed at line 2", r.FailureMessage);
         Assert.Contains(message, r.FailureMessage);
         Assert.Equal(0, _host.Handlers.Starts); // nothing after the failing line ran
+    }
+
+    [Fact]
+    public void A_failure_in_an_included_script_names_that_script_and_its_line()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "courtyard-include-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "stage.play"), "tap StartButton\n\nexpect window Window_Chat open");
+            File.WriteAllText(Path.Combine(folder, "main.play"), "include stage.play\ntap StartButton");
+            var script = PlayScript.Load(Path.Combine(folder, "main.play"), _host.Registry, out string error);
+            Assert.True(script != null, error);
+            var r = new PlayScriptRunner(script!, new PlayContext(_host, _host.Registry));
+            for (int frame = 0; frame < 100 && !r.IsFinished; frame++) { r.BeforeFrame(); _host.World.Step(1f / 30); }
+            Assert.False(r.Succeeded);
+            Assert.StartsWith("Play script main.play failed at stage.play line 3: expect window Window_Chat open:", r.FailureMessage);
+            Assert.Equal(1, _host.Handlers.Starts);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    /// <summary>A board of pictures named Card0… showing the given images; each records the order it was tapped in.</summary>
+    private List<string> PairsBoard(params string[] images)
+    {
+        var taps = new List<string>();
+        var board = new SceneObject("Board", _host.Root);
+        board.Rect.SizeDelta = new System.Numerics.Vector2(600, 100);
+        board.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -150);
+        var sprites = images.Distinct().ToDictionary(n => n, n => new Courtyard.Engine.Assets.Sprite(n, new Courtyard.Engine.Assets.Texture(n, 4, 4)));
+        for (int i = 0; i < images.Length; i++)
+        {
+            var card = new SceneObject("Card" + i, board);
+            card.Rect.SizeDelta = new System.Numerics.Vector2(60, 60);
+            card.Rect.AnchoredPosition = new System.Numerics.Vector2(-270 + 80 * i, 0);
+            card.AddComponent<Image>().Sprite = sprites[images[i]];
+            string image = images[i];
+            card.AddComponent<Button>().AddListener(() => taps.Add(image));
+        }
+        var other = new SceneObject("Lid", board);
+        other.Rect.AnchoredPosition = new System.Numerics.Vector2(0, 120); // not named Card: never tapped
+        other.AddComponent<Image>().Sprite = sprites[images[0]];
+        _host.World.Step(1f / 30);
+        return taps;
+    }
+
+    [Fact]
+    public void Pairs_taps_the_pictures_that_show_the_same_image_two_by_two()
+    {
+        var taps = PairsBoard("pine", "moon", "crane", "moon", "pine", "crane");
+        var r = _host.Run("pairs Board Card");
+        Assert.True(r.Succeeded, r.FailureMessage);
+        Assert.Equal(6, taps.Count);
+        for (int i = 0; i < taps.Count; i += 2) Assert.Equal(taps[i], taps[i + 1]);
+        Assert.Equal(3, taps.Distinct().Count());
+    }
+
+    [Fact]
+    public void Pairs_fails_when_a_picture_has_no_partner()
+    {
+        var taps = PairsBoard("pine", "moon", "pine");
+        var r = _host.Run("pairs Board Card");
+        Assert.False(r.Succeeded);
+        Assert.Contains("1 pictures show moon: they do not pair up", r.FailureMessage);
+    }
+
+    [Fact]
+    public void Restart_fails_where_the_host_cannot_start_the_game_again()
+    {
+        var r = _host.Run("restart\ntap StartButton");
+        Assert.False(r.Succeeded);
+        Assert.Contains("line 1: restart: this run cannot restart the game", r.FailureMessage);
+        Assert.Equal(0, _host.Handlers.Starts);
     }
 
     [Fact]

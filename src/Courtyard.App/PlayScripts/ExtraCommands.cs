@@ -23,6 +23,7 @@ public sealed class ExtraCommands : IPlayCommandSet
     {
         r.AddCommand("slide", "slide PIECE left|right|up|down", 2, 2, Slide);
         r.AddCommand("shoot", "shoot BIRD (waits until the bird sits still and the arrow is on the bow, then taps it)", 1, 1, Shoot);
+        r.AddCommand("shoottree", "shoottree (waits until the paper bird in the front yard's tree has landed and the arrow is on the bow, then taps it)", 0, 0, ShootTree);
         r.AddExpectation("board", "board solved|unsolved", 1, 1, Board);
         r.AddExpectation("bird", "bird N hit|flying", 2, 2, Bird);
         r.AddExpectation("arrow", "arrow ready|away", 1, 1, Arrow);
@@ -66,6 +67,28 @@ public sealed class ExtraCommands : IPlayCommandSet
             if (ctx.GameTime > until)
             {
                 ctx.Fail($"bird {a[0]} did not sit still with an arrow on the bow within {ShootTimeout} s");
+                yield break;
+            }
+            yield return 1;
+        }
+        ctx.QueueTap(point);
+        yield return ctx.PendingInputFrames;
+    }
+
+    /// <summary>The tree close-up of the painted yard: waits until the bird has landed for long enough and the bow is loaded, then taps the bird.</summary>
+    private static IEnumerable<int> ShootTree(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var tree = ctx.Targets.ActiveObjects().Select(o => o.GetComponent<Panel2_Tree>()).FirstOrDefault(t => t != null);
+        if (tree?.m_BirdTrans == null) { ctx.Fail("the tree close-up with its paper bird is not open"); yield break; }
+        if (!tree.m_SetBow) { ctx.Fail("the bow is not set in the tree close-up"); yield break; }
+        double until = ctx.GameTime + ShootTimeout;
+        Vector2 point = default;
+        while (!(tree.IsArrowReady && tree.IsResting(RestNeeded)
+                 && ctx.World.Events.RaycastTop(point = ctx.Targets.ScreenPointOf(tree.m_BirdTrans.Object)).Object == tree.m_ShotTrigger?.Object))
+        {
+            if (ctx.GameTime > until)
+            {
+                ctx.Fail($"the paper bird did not sit still with an arrow on the bow within {ShootTimeout} s");
                 yield break;
             }
             yield return 1;

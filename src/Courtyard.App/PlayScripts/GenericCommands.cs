@@ -23,6 +23,45 @@ public sealed class GenericCommands : IPlayCommandSet
         r.AddCommand("repeat", "repeat N COMMAND …", 2, -1, Repeat);
         r.AddCommand("expect", "expect EXPECTATION …", 1, -1, Expect);
         r.AddCommand("await", "await EXPECTATION … [SECONDS]", 1, -1, Await);
+        r.AddCommand("restart", "restart", 0, 0, Restart);
+        r.AddCommand("pairs", "pairs PARENT PREFIX (taps two by two the pictures named PREFIX… under PARENT that show the same image)", 2, 2, Pairs);
+    }
+
+    /// <summary>
+    /// Clears a board of pairs as a player does, by what is drawn: the visible, touchable pictures under
+    /// PARENT whose names start with PREFIX are grouped by the image they show and tapped two by two.
+    /// </summary>
+    private static IEnumerable<int> Pairs(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        var parent = ctx.Targets.FindActive(a[0], out string error);
+        if (parent == null) { ctx.Fail(error); yield break; }
+        var pictures = parent.GetComponentsInChildren<Image>()
+            .Where(i => i.IsActiveAndEnabled && i.Object.Name.StartsWith(a[1], StringComparison.Ordinal) && i.Sprite != null && i.Color.A > 0)
+            .ToList();
+        if (pictures.Count == 0) { ctx.Fail($"no picture under {parent.Path} is named {a[1]}…"); yield break; }
+        foreach (var kind in pictures.GroupBy(i => i.Sprite))
+        {
+            var same = kind.ToList();
+            if (same.Count % 2 != 0) { ctx.Fail($"{same.Count} pictures show {kind.Key!.Name}: they do not pair up"); yield break; }
+            foreach (var picture in same)
+            {
+                if (!ctx.Targets.IsTouchable(picture.Object, out var blocker))
+                {
+                    ctx.Fail($"{picture.Object.Path} is covered by {blocker?.Path ?? "nothing touchable"} or takes no touches");
+                    yield break;
+                }
+                ctx.QueueTap(ctx.Targets.ScreenPointOf(picture.Object));
+                yield return ctx.PendingInputFrames;
+            }
+        }
+    }
+
+    /// <summary>Quits the game and starts it again on the same save folder, as a player closing and reopening it.</summary>
+    private static IEnumerable<int> Restart(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        if (!ctx.Host.CanRestart) { ctx.Fail("this run cannot restart the game"); yield break; }
+        ctx.Host.Restart();
+        yield return 1;
     }
 
     private static IEnumerable<int> Wait(PlayContext ctx, IReadOnlyList<string> a)

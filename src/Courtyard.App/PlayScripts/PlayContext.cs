@@ -13,6 +13,13 @@ public interface IPlayHost
     bool CanScreenshot { get; }
     /// <summary>Saves a PNG of the next finished frame and calls back with the path and success.</summary>
     void RequestScreenshot(string path, Action<string, bool> done);
+    /// <summary>True when the host can quit the game and start it again on the same save folder.</summary>
+    bool CanRestart => false;
+    /// <summary>
+    /// Quits the game as a player closing the window would and starts it again on the same save folder:
+    /// a new world, read from the files alone. Called between frames; <see cref="World"/> is the new one after it.
+    /// </summary>
+    void Restart() => throw new NotSupportedException("this host cannot restart the game");
 }
 
 /// <summary>The running script's view of the game, handed to every command.</summary>
@@ -22,14 +29,26 @@ public sealed class PlayContext
     {
         Host = host;
         Registry = registry;
-        Targets = new ScreenTargets(host.World);
+        _targets = new ScreenTargets(host.World);
+        _targetsWorld = host.World;
     }
+
+    private ScreenTargets _targets;
+    private World _targetsWorld;
 
     public IPlayHost Host { get; }
     public PlayCommandRegistry Registry { get; }
     public World World => Host.World;
     public ScriptedInput Input => Host.ScriptInput;
-    public ScreenTargets Targets { get; }
+    /// <summary>The targets of the world running now (a restart makes a new one).</summary>
+    public ScreenTargets Targets
+    {
+        get
+        {
+            if (!ReferenceEquals(_targetsWorld, Host.World)) { _targets = new ScreenTargets(Host.World); _targetsWorld = Host.World; }
+            return _targets;
+        }
+    }
     public PlayLine? Line { get; internal set; }
     public string? Failure { get; private set; }
     /// <summary>Frames per second the script assumes when it turns seconds into frames.</summary>

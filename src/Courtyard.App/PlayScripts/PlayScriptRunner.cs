@@ -24,10 +24,16 @@ public sealed class PlayScriptRunner
     public bool Succeeded => IsFinished && FailureMessage == null;
     public string? FailureMessage { get; private set; }
     public int LinesRun { get; private set; }
+    /// <summary>Game time the script has run for, summed over restarts (each new game's clock starts at zero).</summary>
+    public double GameSeconds { get; private set; }
+    private double _lastGameTime;
 
     public void BeforeFrame()
     {
         if (IsFinished) return;
+        double now = _context.GameTime;
+        GameSeconds += now >= _lastGameTime ? now - _lastGameTime : now;
+        _lastGameTime = now;
         if (_waitFrames > 0 && --_waitFrames > 0) return;
         // A guard against commands that never wait: a script keeps the game running.
         for (int guard = 0; guard < 10_000; guard++)
@@ -68,10 +74,10 @@ public sealed class PlayScriptRunner
         _current = null;
         if (failure == null)
         {
-            Log.Info($"Play script {_script.Name} finished: {LinesRun} lines");
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Play script {_script.Name} finished: {LinesRun} lines in {GameSeconds:0.0} s of game time"));
             return;
         }
-        FailureMessage = $"Play script {_script.Name} failed at line {_context.Line?.Number}: {_context.Line?.Text}: {failure}";
+        FailureMessage = $"Play script {_script.Name} failed at {_context.Line?.Where}: {_context.Line?.Text}: {failure}";
         // One line, without the runner's own stack: the script's line is where to look.
         Log.Write(LogType.Error, FailureMessage, null);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtyard.Engine;
+using Courtyard.Engine.Tweening;
 using Courtyard.Game;
 
 namespace Courtyard.App.PlayScripts;
@@ -12,7 +13,8 @@ namespace Courtyard.App.PlayScripts;
 public sealed class SceneCommands : IPlayCommandSet
 {
     public const int MaxChatTaps = 400;
-    private const int MaxStripDrags = 12;
+    // A full bag is many views long: the strip is dragged until the slot shows, or until a drag no longer moves it.
+    private const int MaxStripDrags = 80;
     private const int StripDragFrames = 12;
     private const int StripHoldFrames = 20;
     private const int StripSettleFrames = 120;
@@ -85,12 +87,16 @@ public sealed class SceneCommands : IPlayCommandSet
     /// <summary>
     /// Drags the bag strip, as a finger would, until the slot lies wholly inside the strip's view: each
     /// drag moves the slot towards the view's middle by at most most of the view's height, holds still
-    /// before letting go (no throw), and waits for the strip to settle.
+    /// before letting go (no throw), and waits for the strip to settle. A drag that leaves the strip where
+    /// it was (something covers it, or it is at its end) fails the line.
     /// </summary>
     private static IEnumerable<int> ScrollStripTo(PlayContext ctx, Window_Bag bag, SceneObject slot)
     {
         var view = bag.m_ScroolRect?.Viewport?.Object ?? bag.m_ScroolRect?.Object;
         if (view == null) yield break;
+        // A slot taken or given a moment ago still slides the strip: find the slot where it comes to rest.
+        for (int settle = 0; settle < StripSettleFrames && bag.m_VerticalTrans != null && Tweens.IsTweening(bag.m_VerticalTrans); settle++)
+            yield return 1;
         for (int drag = 0; drag < MaxStripDrags; drag++)
         {
             var viewRect = ctx.Targets.ScreenRectOf(view);
@@ -99,14 +105,20 @@ public sealed class SceneCommands : IPlayCommandSet
             float reach = viewRect.Height * 0.4f;
             float dy = Math.Clamp(viewRect.Center.Y - slotRect.Center.Y, -reach, reach);
             var from = new Vector2(viewRect.Center.X, viewRect.Center.Y - dy / 2);
+            var content = bag.m_ScroolRect!.Content;
+            float start = content?.AnchoredY ?? 0;
             ctx.QueueDrag(from, from + new Vector2(0, dy), StripDragFrames, StripHoldFrames);
             yield return ctx.PendingInputFrames;
-            var content = bag.m_ScroolRect!.Content;
             for (int settle = 0; settle < StripSettleFrames; settle++)
             {
                 float before = content?.AnchoredY ?? 0;
                 yield return 1;
                 if (MathF.Abs((content?.AnchoredY ?? 0) - before) < 0.01f) break;
+            }
+            if (MathF.Abs((content?.AnchoredY ?? 0) - start) < 0.5f)
+            {
+                ctx.Fail($"the bag strip does not move when dragged towards {slot.Path}");
+                yield break;
             }
         }
         ctx.Fail($"the bag slot {slot.Path} could not be dragged into view in {MaxStripDrags} drags of the strip");

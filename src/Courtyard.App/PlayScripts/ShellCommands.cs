@@ -13,6 +13,21 @@ public sealed class ShellCommands : IPlayCommandSet
         r.AddExpectation("op", "op KEY [VALUE]", 1, 2, Operation);
         r.AddExpectation("flag", "flag KEY", 1, 1, Flag);
         r.AddExpectation("gold", "gold N", 1, 1, Gold);
+        r.AddExpectation("card", "card NAME (Ch1 … Ch6, Meet, Book)", 1, 1, Card);
+    }
+
+    /// <summary>A chapter card is shown: the black layer covers the scene and carries the card's lettered picture.</summary>
+    private static ExpectResult Card(PlayContext ctx, IReadOnlyList<string> a)
+    {
+        if (!Enum.TryParse<SpriteTextId>(a[0], ignoreCase: false, out var card) || int.TryParse(a[0], out _))
+            return ExpectResult.FailWith($"\"{a[0]}\" is not a card name ({string.Join(", ", Enum.GetNames<SpriteTextId>())})");
+        var hud = Window_Common.Find();
+        if (hud is not { IsOpen: true }) return ExpectResult.FailWith("the mission HUD is not open");
+        var title = hud.m_TitleImage;
+        var shown = title is { IsActiveAndEnabled: true } && title.Color.A > 0 ? title.Sprite : null;
+        string seen = !hud.IsBlackBlocking ? "the black layer is not shown" : shown == null ? "the black layer shows no card" : $"the black layer shows {shown.Name}";
+        var wanted = LanguageManager.Instance?.GetSpriteText((int)card);
+        return hud.IsBlackBlocking && wanted != null && ReferenceEquals(shown, wanted) ? ExpectResult.Pass(seen) : ExpectResult.FailWith(seen);
     }
 
     /// <summary>The mission shown now, by its name ("Mission2"); a switch still under way does not count.</summary>

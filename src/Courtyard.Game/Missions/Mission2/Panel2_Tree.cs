@@ -87,6 +87,13 @@ public sealed class Panel2_Tree : PanelBase
         Play(SoundName.effect_bird);
     }
 
+    /// <summary>The bow is set and an arrow lies on it: the shooting area takes a tap.</summary>
+    public bool IsArrowReady => m_SetBow && !m_ShotBird && m_ShotTrigger?.RaycastTarget == true;
+
+    /// <summary>The bird has landed and stays where it is for at least <paramref name="forSeconds"/> more.</summary>
+    public bool IsResting(float forSeconds) =>
+        !m_ShotBird && m_BirdTrans != null && !Tweens.IsTweening(m_BirdTrans) && m_SleepTimer > forSeconds;
+
     public void Btn_SetBow()
     {
         if (!IsSelected("M6Bow")) return;
