@@ -72,6 +72,9 @@ public sealed class KeyboardShortcuts : Component
     {
         var manager = WindowManager.Instance;
         if (manager == null) return BackAction.None;
+        // A tutorial step lets exactly one tap through its hole: anything Escape opened beneath it could not be
+        // answered, and the player would be stuck before a question no tap reaches.
+        if (UIRoot.Instance?.m_Guide is Guide { IsShowing: true }) return BackAction.None;
         if (manager.IsOpen(WindowName.Window_CW))
         {
             // No where the scroll asks; where it only tells, its one button (the story may wait on it). While it

@@ -70,4 +70,22 @@ public sealed class EndingAnnouncementTests
         game.Title.Open();
         Assert.False(game.ConfirmOpen);
     }
+
+    [Fact]
+    public void Escape_during_the_walk_to_the_extra_asks_nothing_the_guide_would_hide()
+    {
+        using var game = new TitleGame(TitleGame.WithFlags("UnlockEnd1"));
+        game.AnswerYes();
+        Assert.True(game.Guide.IsShowing);
+        var keys = game.World.FindByName("GameManager")?.GetComponent<KeyboardShortcuts>()
+            ?? game.World.Roots.Select(r => r.GetComponentInChildren<KeyboardShortcuts>(true)).First(k => k != null)!;
+
+        Assert.Equal(KeyboardShortcuts.BackAction.None, keys.Back());
+        game.Run(0.5f);
+        Assert.False(game.ConfirmOpen);
+        // The walk goes on through the hole as before.
+        game.TapCanvas(new Vector2(300, 80));
+        game.Run(0.4f);
+        Assert.Equal(0, game.Title.m_ExtraPanel!.AnchoredX, 0.5f);
+    }
 }

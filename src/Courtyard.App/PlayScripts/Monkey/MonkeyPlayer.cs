@@ -12,8 +12,12 @@ namespace Courtyard.App.PlayScripts.Monkey;
 /// </summary>
 public sealed class MonkeyPlayer
 {
-    // Escape still quits the game at once, so it stays out of the mix.
-    private static readonly Key[] Keys = [Key.Enter, Key.Space, Key.Backspace, Key.Delete, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down];
+    // Escape asks before quitting, so it is in the mix with the bag, hint and map keys and the bag's digits.
+    private static readonly Key[] Keys =
+    [
+        Key.Escape, Key.Escape, Key.Enter, Key.Space, Key.Backspace, Key.Delete, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down,
+        Key.B, Key.H, Key.M, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+    ];
     private const float HalfWidth = 568, HalfHeight = 320;
 
     private readonly PlayContext _ctx;
@@ -32,6 +36,16 @@ public sealed class MonkeyPlayer
     public MonkeyAction Next()
     {
         int settle = _random.Next(0, 6);
+        // Asked whether to leave, the monkey stays, as a player who pressed Escape by mistake would: a yes ends the
+        // run by the player's own choice, which is no fault to look for.
+        if (Courtyard.Game.WindowManager.Instance?.Find<Courtyard.Game.Window_CW>(Courtyard.Game.WindowName.Window_CW) is { IsOpen: true, IsAskingQuit: true }
+            && StayButton() is { } stay)
+        {
+            _ = _random.NextDouble();
+            _targetedTaps++;
+            // Long enough for the scroll to roll up before the next step looks at it again.
+            return Stay(stay);
+        }
         double roll = _random.NextDouble();
         if (roll < 0.65 && PickTarget() is { } target) { _targetedTaps++; return Tap(PointIn(target), settle); }
         if (roll < 0.80) { _taps++; return Tap(AnyPoint(), settle); }
@@ -45,6 +59,16 @@ public sealed class MonkeyPlayer
         }
         _keys++;
         return KeyPress(Keys[_random.Next(Keys.Length)], settle);
+    }
+
+    /// <summary>Taps the stay button at its centre, as the play script's press does, and lets the scroll roll up.</summary>
+    private MonkeyAction Stay(SceneObject stay) => new($"press {nameof(Courtyard.Game.Window_CW.Btn_CWCancel)}{Settle(12)}", () => StayBody(stay));
+
+    private IEnumerable<int> StayBody(SceneObject stay)
+    {
+        _ctx.QueueTap(_ctx.Targets.ScreenPointOf(stay));
+        yield return _ctx.PendingInputFrames;
+        yield return 12;
     }
 
     private MonkeyAction Tap(Vector2 canvas, int settle) => new(
@@ -86,6 +110,20 @@ public sealed class MonkeyPlayer
     private static string Num(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
     private Vector2 AnyPoint() => new(_random.Next(-(int)HalfWidth + 1, (int)HalfWidth), _random.Next(-(int)HalfHeight + 1, (int)HalfHeight));
+
+    /// <summary>The quit question's "stay" button (the smallest that answers No: not the dim mask around the scroll).</summary>
+    private SceneObject? StayButton()
+    {
+        SceneObject? best = null;
+        float bestArea = float.MaxValue;
+        foreach (var obj in _ctx.Targets.ActiveObjects())
+        {
+            if (obj.GetComponent<Button>() is not { } b || !b.IsInteractable || !b.Calls.Any(c => c.Method == nameof(Courtyard.Game.Window_CW.Btn_CWCancel))) continue;
+            var r = _ctx.Targets.ScreenRectOf(obj);
+            if (r.Width * r.Height < bestArea) { best = obj; bestArea = r.Width * r.Height; }
+        }
+        return best;
+    }
 
     /// <summary>Something on screen that takes a tap or a drag, or none when nothing does.</summary>
     private SceneObject? PickTarget()
