@@ -26,6 +26,7 @@ public sealed class GameRun : IPlayHost
     private int _exitCode;
     private FrameStats? _stats;
     private int _titleFrame = -1;
+    private IdleBench? _bench;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -55,6 +56,7 @@ public sealed class GameRun : IPlayHost
             if (script == null) { Log.Error(error); Console.Error.WriteLine(error); return 2; }
         }
         if (_options.Stats) _stats = new FrameStats();
+        if (_options.Bench) _bench = new IdleBench();
 
         return _options.Headless ? RunHeadless(script, registry) : RunWindow(script, registry);
     }
@@ -125,6 +127,7 @@ public sealed class GameRun : IPlayHost
             double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
             _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
+            if (_bench != null && BenchFrame(stepMs)) break;
         }
         int code = Finish();
         Shutdown();
@@ -160,6 +163,22 @@ public sealed class GameRun : IPlayHost
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
         Log.Info($"title screen after {SinceProcessStartMs} ms");
         _titleFrame = World.Time.FrameCount;
+    }
+
+    /// <summary>Feeds the bench one finished frame; true once it has its figures (printed then).</summary>
+    private bool BenchFrame(double workMs)
+    {
+        if (!_bench!.Started)
+        {
+            if (_options.Scene != null || _titleFrame >= 0) _bench.ScreenDrawn(SinceProcessStartMs);
+            return false;
+        }
+        _bench.Frame(workMs);
+        if (!_bench.Finished) return false;
+        string report = _bench.Report();
+        Log.Info(report);
+        Console.WriteLine(report);
+        return true;
     }
 
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
