@@ -32,11 +32,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _activeMaterialVersion;
     private int _targetWidth, _targetHeight;
     private bool _inTextureMode;
-    // The screen is drawn into its own target and copied to the window at the end of the frame: a frame in
-    // which the camera draws only into a texture (the cross-fade's capture) then keeps the last picture
-    // instead of flashing black.
-    private RenderTexture2D _screen;
+    // Screen passes draw straight into the window: copying an off-screen picture to it every frame cost more
+    // than the rest of a frame's drawing. A frame whose cameras all draw into textures shows the last of them.
     private int _screenWidth, _screenHeight;
+    private bool _drewScreen;
+    private GpuTexture? _lastCameraTarget;
     private bool _activeMainFlip;
     private Vector2[] _linePoints = new Vector2[64];
 
@@ -45,7 +45,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int FramesRendered { get; private set; }
     /// <summary>Milliseconds the last frame spent walking the draw list and issuing draw calls.</summary>
     public double LastSubmitMs { get; private set; }
-    /// <summary>Milliseconds the last frame spent copying the screen target (the GPU catching up shows here).</summary>
+    /// <summary>Milliseconds the last frame spent showing a camera's picture in a frame that drew nothing else to the window.</summary>
     public double LastCopyMs { get; private set; }
     private readonly System.Diagnostics.Stopwatch _watch = new();
     public int LastQuadCount { get; private set; }
@@ -56,7 +56,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _watch.Restart();
         PrepareGlyphs(list);
-        EnsureScreenTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        _drewScreen = false;
+        _lastCameraTarget = null;
         _targetWidth = _screenWidth;
         _targetHeight = _screenHeight;
         Rlgl.DisableBackfaceCulling(); // mirrored images arrive with their corners swapped
@@ -81,7 +84,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_clips.Count > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_inTextureMode) { Raylib.EndTextureMode(); _inTextureMode = false; }
         LastSubmitMs = _watch.Elapsed.TotalMilliseconds;
-        PresentScreenTarget();
+        if (!_drewScreen && _lastCameraTarget != null) ShowCameraTarget(_lastCameraTarget);
         LastCopyMs = _watch.Elapsed.TotalMilliseconds - LastSubmitMs;
         _textures.EndFrame();
         LastQuadCount = quads;
@@ -90,24 +93,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // ---------------- targets and clips ----------------
 
-    private void EnsureScreenTarget(int w, int h)
-    {
-        w = Math.Max(1, w); h = Math.Max(1, h);
-        if (_screen.Id != 0 && w == _screenWidth && h == _screenHeight) return;
-        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
-        _screen = Raylib.LoadRenderTexture(w, h);
-        _screenWidth = w; _screenHeight = h;
-        Raylib.BeginTextureMode(_screen);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Copies the screen target to the window as it is (no blending, so its alpha cannot darken it).</summary>
-    private void PresentScreenTarget()
+    /// <summary>Shows a camera's picture as the whole window, as it is (no blending, so its alpha cannot darken it).</summary>
+    private void ShowCameraTarget(GpuTexture target)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_screen.Texture, new Rectangle(0, 0, _screenWidth, -_screenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Width, -target.Height),
+            new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -120,14 +112,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var gpu = _textures.Get(c.Target);
             Raylib.BeginTextureMode(gpu.Target);
+            _inTextureMode = true;
+            _lastCameraTarget = gpu;
             _targetWidth = gpu.Width; _targetHeight = gpu.Height;
         }
         else
         {
-            Raylib.BeginTextureMode(_screen);
+            _inTextureMode = false;
+            _drewScreen = true;
             _targetWidth = _screenWidth; _targetHeight = _screenHeight;
         }
-        _inTextureMode = true;
         Rlgl.DisableBackfaceCulling();
         // The engine gives each target its camera: shaders that work in world space need it.
         if (c.Size > 0) View = new ViewInfo { CameraCenter = c.P0, PixelsPerUnit = c.Size };
@@ -323,7 +317,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
         _glyphs.Dispose();
         _shaders.Dispose();
         _textures.Dispose();
