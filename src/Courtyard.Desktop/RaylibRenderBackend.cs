@@ -56,6 +56,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _watch.Restart();
         PrepareGlyphs(list);
+        PreparePictures(list);
         _screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         _screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         _drewScreen = false;
@@ -255,6 +256,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // ---------------- text ----------------
 
     /// <summary>The frame's missing glyphs, rasterised before drawing starts: one call per font and size.</summary>
+    /// <summary>The frame's pictures that are new to the GPU, decoded together before drawing starts.</summary>
+    private void PreparePictures(DrawList list)
+    {
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Quad && MainTexture(c.Texture, c.Material) is { } texture) _textures.Request(texture);
+        }
+        _textures.UploadRequested();
+    }
+
     private void PrepareGlyphs(DrawList list)
     {
         _glyphs.BeginFrame();
