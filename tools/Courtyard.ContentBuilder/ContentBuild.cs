@@ -105,7 +105,7 @@ public static class ContentBuild
             });
 
         yield return new BundlePlan(BundleNames.Sounds,
-            fp => fp.Add(options.Sounds.Version).Add(string.Join('\n', options.Sounds.Names)),
+            fp => fp.Add(options.Sounds.Version).Add(OggEncoder.Key).Add(string.Join('\n', options.Sounds.Names)),
             errors => new SoundStage(options.Sounds, paths.SoundCache, options.Parallelism).Build(errors));
 
         yield return new BundlePlan(BundleNames.Others,
@@ -213,7 +213,7 @@ public static class ContentBuild
         }
         fingerprint.Add(NpmRestore.IsCurrent(paths.Fonts) ? "fonts installed" : "fonts missing");
         // The fonts are cut to the shown characters, some of which are written in the game's code.
-        fingerprint.Add(FontSubsetterFor(paths).Key);
+        fingerprint.Add(FontSubsetterFor(paths).Key).Add(OggEncoder.Key);
         return fingerprint.Finish();
     }
 

@@ -105,7 +105,7 @@ public sealed class AssetBundle
         {
             ("text", ".txt") => AssetKind.Text,
             ("sprites", ".png") => AssetKind.Sprite,
-            ("audio", ".wav") => AssetKind.Audio,
+            ("audio", ".wav" or ".ogg") => AssetKind.Audio,
             ("fonts", ".ttf" or ".otf") => AssetKind.Font,
             ("materials", ".json") => AssetKind.Material,
             ("templates", ".json") => AssetKind.Template,
@@ -222,7 +222,7 @@ public sealed class AssetBundle
             }
             case AssetKind.Audio:
             {
-                var clip = WavCodec.TryDecode(name, bytes, out string error);
+                var clip = OggCodec.IsOgg(bytes) ? OggCodec.TryRead(name, bytes, out string error) : WavCodec.TryDecode(name, bytes, out error);
                 if (clip == null) { Log.Error($"Audio clip {name} in bundle {Name}: {error}"); return null; }
                 clip.LoopByDefault = ReadMeta<AudioMeta>("audio/" + name)?.loop ?? false;
                 return clip;

@@ -41,14 +41,16 @@ public sealed class BundleWriter
         return true;
     }
 
-    public bool AddAudio(string name, byte[] wav, bool loop = false)
+    /// <summary>Adds a sound as a WAV or an Ogg Vorbis file (told apart by their first bytes).</summary>
+    public bool AddAudio(string name, byte[] sound, bool loop = false)
     {
-        if (WavCodec.TryDecode(name, wav, out string error) == null)
+        bool ogg = OggCodec.IsOgg(sound);
+        if ((ogg ? OggCodec.TryRead(name, sound, out string error) : WavCodec.TryDecode(name, sound, out error)) == null)
         {
             Logging.Log.Error($"Bundle {Name}: audio {name}: {error}");
             return false;
         }
-        if (!Add(AssetKind.Audio, name, ".wav", wav)) return false;
+        if (!Add(AssetKind.Audio, name, ogg ? ".ogg" : ".wav", sound)) return false;
         if (loop) _entries["audio/" + name + ".json"] = Encoding.UTF8.GetBytes(JsonRecords.ToJson(new AudioMeta { loop = true }));
         return true;
     }
