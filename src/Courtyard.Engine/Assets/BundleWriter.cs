@@ -98,8 +98,9 @@ public sealed class BundleWriter
         {
             foreach (var (path, bytes) in _entries)
             {
-                // PNG, WAV-less-compressible and font data gain little from deflate; keep them stored for fast loads.
-                var level = path.EndsWith(".png", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+                // PNG and Ogg files are compressed already: deflating them again gains nothing and costs every load.
+                bool packed = path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal);
+                var level = packed ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
                 var entry = zip.CreateEntry(path, level);
                 entry.LastWriteTime = FixedStamp;
                 using var s = entry.Open();
