@@ -216,6 +216,11 @@ public sealed class GameRun : IPlayHost
     {
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
         _stats?.LogSummary();
+        if (_stats != null && _renderer != null)
+        {
+            var (count, bytes) = _renderer.TexturesHeld;
+            Log.Info($"textures held by the driver: {count}, {bytes / 1048576.0:0.0} MB as RGBA; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+        }
         Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
         if (_runner != null)
         {

@@ -52,6 +52,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public RaylibRenderBackend() => _glyphs = new GlyphAtlasCache(_glyphPages);
 
+    /// <summary>Textures uploaded to the driver now, and their size as RGBA (what software GL keeps in the process).</summary>
+    public (int Count, long Bytes) TexturesHeld => _textures.Held();
+
     public void Render(DrawList list)
     {
         _watch.Restart();
@@ -245,7 +248,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (tex == null || name == "_RendTex" || name == "_MainTex") continue;
             var gpu = _textures.Get(tex);
             program.SetTexture(name, gpu.Texture);
-            program.SetFloat(name + "FlipY", gpu.FlipY ? 1 : 0);
+            program.SetFlipFor(name, gpu.FlipY);
         }
         program.SetFloat("_MainFlipY", main != null && main.FlipY ? 1 : 0);
         program.SetFloat("_UnitPixels", View.PixelsPerUnit);

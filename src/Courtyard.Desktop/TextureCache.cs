@@ -47,6 +47,20 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>GPU copies held now (render targets included) and their RGBA bytes.</summary>
+    public (int Count, long Bytes) Held()
+    {
+        int n = 0;
+        long bytes = 0;
+        foreach (var (_, gpu) in _all)
+        {
+            if (gpu.Texture.Id == 0) continue;
+            n++;
+            bytes += 4L * gpu.Width * gpu.Height;
+        }
+        return (n, bytes);
+    }
+
     /// <summary>Notes a picture the coming frame draws; one that still needs its PNG decoded joins the frame's batch.</summary>
     public void Request(EngineTexture texture)
     {
@@ -65,18 +79,22 @@ internal sealed unsafe class TextureCache : IDisposable
         int n = _toDecode.Count;
         if (n == 0) return;
         if (_decoded.Length < n) _decoded = new Image[n * 2];
-        var decoded = _decoded;
-        var textures = _toDecode;
-        if (n == 1) decoded[0] = Decode(textures[0].EncodedBytes!);
-        else Parallel.For(0, n, i => decoded[i] = Decode(textures[i].EncodedBytes!));
+        DecodeAll(_toDecode, _decoded);
         for (int i = 0; i < n; i++)
         {
-            var texture = textures[i];
+            var texture = _toDecode[i];
             var gpu = Slot(texture);
-            UploadDecoded(gpu, texture, decoded[i]);
-            decoded[i] = default;
+            UploadDecoded(gpu, texture, _decoded[i]);
+            _decoded[i] = default;
         }
         _toDecode.Clear();
+    }
+
+    // On its own so that the lambda's closure is made only in frames that decode, not in every frame.
+    private static void DecodeAll(List<EngineTexture> textures, Image[] decoded)
+    {
+        if (textures.Count == 1) decoded[0] = Decode(textures[0].EncodedBytes!);
+        else Parallel.For(0, textures.Count, i => decoded[i] = Decode(textures[i].EncodedBytes!));
     }
 
     public GpuTexture Get(EngineTexture texture)
