@@ -34,6 +34,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public int Count => _all.Count;
 
+    public TextureCache() => PngDecoder.WarmUp();
+
     /// <summary>Called once per frame on the render thread: frees the GPU copies of collected textures now and then.</summary>
     public void EndFrame()
     {
@@ -115,12 +117,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>PNG to RGBA pixels in native memory; no GL, so any thread may run it.</summary>
-    private static Image Decode(byte[] png)
-    {
-        var image = Raylib.LoadImageFromMemory(".png", png);
-        if (image.Data != null) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
-    }
+    private static Image Decode(byte[] png) => PngDecoder.Decode(png);
 
     private static void EnsureTarget(GpuTexture gpu, EngineRenderTexture rt)
     {
