@@ -75,6 +75,31 @@ public class CompressedSoundTests
         Assert.True(failures.Count == 0, string.Join('\n', failures) + "\nall: " + string.Join(", ", report));
     }
 
+    [Fact]
+    public void A_damaged_ogg_file_is_refused_or_read_but_never_throws()
+    {
+        // Cut short, its header flipped, or noise after the magic: a broken download must cost the clip, not the game.
+        byte[] file = Shipped.Value["effect_button"];
+        var rng = new Random(7);
+        var cases = new List<byte[]> { file[..4], file[..60], file[..(file.Length / 2)], file[..^1] };
+        for (int i = 0; i < 40; i++)
+        {
+            var damaged = (byte[])file.Clone();
+            for (int k = 0; k < 8; k++) damaged[rng.Next(4, Math.Min(damaged.Length, 400))] ^= (byte)rng.Next(1, 256);
+            cases.Add(damaged);
+        }
+        var noise = new byte[4096];
+        rng.NextBytes(noise);
+        "OggS"u8.CopyTo(noise);
+        cases.Add(noise);
+        foreach (var bytes in cases)
+        {
+            var clip = OggCodec.TryRead("damaged", bytes, out _);
+            if (clip == null) continue;
+            Assert.True(clip.Length >= 0 && clip.Samples.Length >= 0);
+        }
+    }
+
     /// <summary>The largest difference in RMS level between matching windows of one channel, over windows that are not near silence.</summary>
     private static double WorstLevelErrorDb(float[] source, short[] decoded, int channels, int window)
     {

@@ -5,7 +5,7 @@ namespace Courtyard.Engine.Audio;
 /// <summary>Reads Ogg Vorbis sounds: the header and length at load, the samples only on demand.</summary>
 public static class OggCodec
 {
-    /// <summary>Longest clip accepted (ten minutes at 48 kHz): a damaged length must not size a huge buffer.</summary>
+    /// <summary>Longest clip accepted (ten minutes at 48 kHz, mono or stereo as the game's sounds are): a damaged length must not size a huge buffer.</summary>
     public const long MaxFrames = 48_000L * 600;
 
     public static bool IsOgg(ReadOnlySpan<byte> data) => data.Length >= 4 && data[..4].SequenceEqual("OggS"u8);
@@ -19,7 +19,7 @@ public static class OggCodec
         {
             using var reader = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
             long frames = reader.TotalSamples;
-            if (reader.Channels is < 1 or > 8 || reader.SampleRate is < 1000 or > 192_000)
+            if (reader.Channels is < 1 or > 2 || reader.SampleRate is < 1000 or > 192_000)
             {
                 error = $"unsupported format ({reader.Channels} channels, {reader.SampleRate} Hz)";
                 return null;
@@ -46,7 +46,7 @@ public static class OggCodec
         {
             using var reader = new VorbisReader(new MemoryStream(ogg, writable: false), closeOnDispose: true);
             long total = reader.TotalSamples * reader.Channels;
-            if (total <= 0 || total > MaxFrames * 8) { error = "unreadable length"; return null; }
+            if (total <= 0 || total > MaxFrames * 2) { error = "unreadable length"; return null; }
             var samples = new short[total];
             var buffer = new float[4096 * reader.Channels];
             long at = 0;
