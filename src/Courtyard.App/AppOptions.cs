@@ -23,6 +23,8 @@ public sealed class AppOptions
     public string? Scene;
     /// <summary>Log frame-time figures when the app exits.</summary>
     public bool Stats;
+    /// <summary>Measure start-up, peak memory, idle CPU and frame time on the first screen, print them and exit.</summary>
+    public bool Bench;
     /// <summary>The gift-code server's address (scheme, host and port).</summary>
     public string? ExchangeServer;
     /// <summary>The payment provider: simulated (default), fail or cancel.</summary>
@@ -57,6 +59,8 @@ public sealed class AppOptions
           --scene NAME           a developer scene instead of the game: colors, cjk,
                                  bench or materials
           --stats                log frame-time figures at exit
+          --bench                measure start-up, peak memory, idle CPU and frame time on the title
+                                 (or the --scene), print them on one line and exit (window only)
           --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
           --payment KIND         how purchases are answered: simulated (default: asks, charges
@@ -91,6 +95,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--console": o.Console = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--bench": o.Bench = true; break;
                 case "--data-dir":
                     if ((o.DataDir = Value()) == null) return Fail(out error, "--data-dir needs a folder");
                     break;
@@ -157,6 +162,7 @@ public sealed class AppOptions
                     return Fail(out error, $"unknown option \"{a}\" (see --help)");
             }
         }
+        if (o.Bench && o.Headless) return Fail(out error, "--bench measures the window: it cannot be combined with --headless");
         return o;
     }
 

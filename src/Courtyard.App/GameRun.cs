@@ -31,6 +31,7 @@ public sealed class GameRun : IPlayHost
 
     /// <summary>The exit code of a run whose content is missing or damaged.</summary>
     public const int ContentFaultExitCode = 5;
+    private IdleBench? _bench;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -60,6 +61,7 @@ public sealed class GameRun : IPlayHost
             if (script == null) { Log.Error(error); Console.Error.WriteLine(error); return 2; }
         }
         if (_options.Stats) _stats = new FrameStats();
+        if (_options.Bench) _bench = new IdleBench();
 
         return _options.Headless ? RunHeadless(script, registry) : RunWindow(script, registry);
     }
@@ -135,6 +137,7 @@ public sealed class GameRun : IPlayHost
             double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
             _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
+            if (_bench != null && BenchFrame(stepMs)) break;
         }
         // Content that cannot carry the game gets a readable page instead of a black or white window:
         // for the player until they close it, for a script or a timed run a moment (and its screenshot).
@@ -204,6 +207,22 @@ public sealed class GameRun : IPlayHost
         _titleFrame = World.Time.FrameCount;
     }
 
+    /// <summary>Feeds the bench one finished frame; true once it has its figures (printed then).</summary>
+    private bool BenchFrame(double workMs)
+    {
+        if (!_bench!.Started)
+        {
+            if (_options.Scene != null || _titleFrame >= 0) _bench.ScreenDrawn(SinceProcessStartMs);
+            return false;
+        }
+        _bench.Frame(workMs);
+        if (!_bench.Finished) return false;
+        string report = _bench.Report();
+        Log.Info(report);
+        Console.WriteLine(report);
+        return true;
+    }
+
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
 
     private void AfterFrame()
@@ -245,6 +264,11 @@ public sealed class GameRun : IPlayHost
             return ContentFaultExitCode;
         }
         _stats?.LogSummary();
+        if (_stats != null && _renderer != null)
+        {
+            var (count, bytes) = _renderer.TexturesHeld;
+            Log.Info($"textures held by the driver: {count}, {bytes / 1048576.0:0.0} MB as RGBA; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+        }
         Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
         if (_runner != null)
         {

@@ -100,10 +100,18 @@ public sealed class DesktopWindow : IDisposable
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }
-            : new ViewInfo { PixelsPerUnit = world.Canvases.FirstOrDefault(c => c.Object.Parent == null)?.ScaleFactor ?? 1 };
+            : new ViewInfo { PixelsPerUnit = RootCanvasScale(world) };
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _inFrame = true;
+    }
+
+    // A loop, not LINQ: this runs every frame, and a steady frame allocates nothing.
+    private static float RootCanvasScale(World world)
+    {
+        foreach (var c in world.Canvases)
+            if (c.Object.Parent == null) return c.ScaleFactor;
+        return 1;
     }
 
     /// <summary>Finishes the frame: a pending screenshot is read back before the picture is shown.</summary>

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Sound;
         public byte* Wav;
         public int WavLength;
+        public bool IsOgg;
     }
 
     private sealed class Voice
@@ -30,6 +31,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private static readonly sbyte[] WavType = [(sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0];
+    private static readonly sbyte[] OggType = [(sbyte)'.', (sbyte)'o', (sbyte)'g', (sbyte)'g', 0];
     private readonly HeadlessAudioBackend? _silent;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly Dictionary<AudioClip, ClipData> _clips = new();
@@ -68,7 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (loop)
         {
             v.IsStream = true;
-            fixed (sbyte* type = WavType)
+            fixed (sbyte* type = data.IsOgg ? OggType : WavType)
                 v.Stream = Raylib.LoadMusicStreamFromMemory(type, data.Wav, data.WavLength);
             v.Stream.Looping = true;
             Raylib.SetMusicVolume(v.Stream, volume);
@@ -89,7 +91,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static float Pitch(float p) => Math.Clamp(MathF.Abs(p), 0.05f, 4f);
 
-    /// <summary>A clip's device copies, made on first use: a decoded sound for one-shots, a WAV image for streams.</summary>
+    /// <summary>
+    /// A clip's device copies, made on first use: a decoded sound for one-shots, the file for streams. A clip
+    /// shipped as Ogg Vorbis is decoded and streamed by the audio library itself from its file.
+    /// </summary>
     private ClipData Prepare(AudioClip clip, bool stream)
     {
         if (!_clips.TryGetValue(clip, out var data))
@@ -97,7 +102,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             data = new ClipData();
             _clips[clip] = data;
         }
-        if (!stream && data.Sound.FrameCount == 0)
+        if (!stream && data.Sound.FrameCount == 0 && clip.EncodedOgg is { } oggFile)
+        {
+            Wave wave;
+            fixed (sbyte* type = OggType)
+            fixed (byte* file = oggFile)
+                wave = Raylib.LoadWaveFromMemory(type, file, oggFile.Length);
+            if (wave.Data != null)
+            {
+                data.Sound = Raylib.LoadSoundFromWave(wave);
+                Raylib.UnloadWave(wave);
+            }
+            else Log.Error($"Audio clip {clip.Name} could not be decoded by the audio device");
+        }
+        else if (!stream && data.Sound.FrameCount == 0)
         {
             fixed (short* samples = clip.Samples)
             {
@@ -114,8 +132,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (stream && data.Wav == null)
         {
-            // Streams read their file as they play, so the WAV image lives in native memory for the whole run.
-            var wav = WavCodec.Encode(clip.Samples, clip.Channels, clip.SampleRate);
+            // Streams read their file as they play, so the file lives in native memory for the whole run.
+            data.IsOgg = clip.EncodedOgg != null;
+            var wav = clip.EncodedOgg ?? WavCodec.Encode(clip.Samples, clip.Channels, clip.SampleRate);
             data.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(data.Wav, wav.Length));
             data.WavLength = wav.Length;

@@ -32,11 +32,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _activeMaterialVersion;
     private int _targetWidth, _targetHeight;
     private bool _inTextureMode;
-    // The screen is drawn into its own target and copied to the window at the end of the frame: a frame in
-    // which the camera draws only into a texture (the cross-fade's capture) then keeps the last picture
-    // instead of flashing black.
-    private RenderTexture2D _screen;
+    // Screen passes draw straight into the window: copying an off-screen picture to it every frame cost more
+    // than the rest of a frame's drawing. A frame whose cameras all draw into textures shows the last of them.
     private int _screenWidth, _screenHeight;
+    private bool _drewScreen;
+    private GpuTexture? _lastCameraTarget;
     private bool _activeMainFlip;
     private Vector2[] _linePoints = new Vector2[64];
 
@@ -45,18 +45,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int FramesRendered { get; private set; }
     /// <summary>Milliseconds the last frame spent walking the draw list and issuing draw calls.</summary>
     public double LastSubmitMs { get; private set; }
-    /// <summary>Milliseconds the last frame spent copying the screen target (the GPU catching up shows here).</summary>
+    /// <summary>Milliseconds the last frame spent showing a camera's picture in a frame that drew nothing else to the window.</summary>
     public double LastCopyMs { get; private set; }
     private readonly System.Diagnostics.Stopwatch _watch = new();
     public int LastQuadCount { get; private set; }
 
     public RaylibRenderBackend() => _glyphs = new GlyphAtlasCache(_glyphPages);
 
+    /// <summary>Textures uploaded to the driver now, and their size as RGBA (what software GL keeps in the process).</summary>
+    public (int Count, long Bytes) TexturesHeld => _textures.Held();
+
     public void Render(DrawList list)
     {
         _watch.Restart();
         PrepareGlyphs(list);
-        EnsureScreenTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PreparePictures(list);
+        _screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        _screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        _drewScreen = false;
+        _lastCameraTarget = null;
         _targetWidth = _screenWidth;
         _targetHeight = _screenHeight;
         Rlgl.DisableBackfaceCulling(); // mirrored images arrive with their corners swapped
@@ -81,7 +88,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (_clips.Count > 0) { _clips.Clear(); Raylib.EndScissorMode(); }
         if (_inTextureMode) { Raylib.EndTextureMode(); _inTextureMode = false; }
         LastSubmitMs = _watch.Elapsed.TotalMilliseconds;
-        PresentScreenTarget();
+        if (!_drewScreen && _lastCameraTarget != null) ShowCameraTarget(_lastCameraTarget);
         LastCopyMs = _watch.Elapsed.TotalMilliseconds - LastSubmitMs;
         _textures.EndFrame();
         LastQuadCount = quads;
@@ -90,24 +97,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // ---------------- targets and clips ----------------
 
-    private void EnsureScreenTarget(int w, int h)
-    {
-        w = Math.Max(1, w); h = Math.Max(1, h);
-        if (_screen.Id != 0 && w == _screenWidth && h == _screenHeight) return;
-        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
-        _screen = Raylib.LoadRenderTexture(w, h);
-        _screenWidth = w; _screenHeight = h;
-        Raylib.BeginTextureMode(_screen);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Copies the screen target to the window as it is (no blending, so its alpha cannot darken it).</summary>
-    private void PresentScreenTarget()
+    /// <summary>Shows a camera's picture as the whole window, as it is (no blending, so its alpha cannot darken it).</summary>
+    private void ShowCameraTarget(GpuTexture target)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_screen.Texture, new Rectangle(0, 0, _screenWidth, -_screenHeight), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Width, -target.Height),
+            new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -120,14 +116,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             var gpu = _textures.Get(c.Target);
             Raylib.BeginTextureMode(gpu.Target);
+            _inTextureMode = true;
+            _lastCameraTarget = gpu;
             _targetWidth = gpu.Width; _targetHeight = gpu.Height;
         }
         else
         {
-            Raylib.BeginTextureMode(_screen);
+            _inTextureMode = false;
+            _drewScreen = true;
             _targetWidth = _screenWidth; _targetHeight = _screenHeight;
         }
-        _inTextureMode = true;
         Rlgl.DisableBackfaceCulling();
         // The engine gives each target its camera: shaders that work in world space need it.
         if (c.Size > 0) View = new ViewInfo { CameraCenter = c.P0, PixelsPerUnit = c.Size };
@@ -250,7 +248,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (tex == null || name == "_RendTex" || name == "_MainTex") continue;
             var gpu = _textures.Get(tex);
             program.SetTexture(name, gpu.Texture);
-            program.SetFloat(name + "FlipY", gpu.FlipY ? 1 : 0);
+            program.SetFlipFor(name, gpu.FlipY);
         }
         program.SetFloat("_MainFlipY", main != null && main.FlipY ? 1 : 0);
         program.SetFloat("_UnitPixels", View.PixelsPerUnit);
@@ -261,6 +259,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     // ---------------- text ----------------
 
     /// <summary>The frame's missing glyphs, rasterised before drawing starts: one call per font and size.</summary>
+    /// <summary>The frame's pictures that are new to the GPU, decoded together before drawing starts.</summary>
+    private void PreparePictures(DrawList list)
+    {
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Quad && MainTexture(c.Texture, c.Material) is { } texture) _textures.Request(texture);
+        }
+        _textures.UploadRequested();
+    }
+
     private void PrepareGlyphs(DrawList list)
     {
         _glyphs.BeginFrame();
@@ -323,7 +333,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        if (_screen.Id != 0) Raylib.UnloadRenderTexture(_screen);
         _glyphs.Dispose();
         _shaders.Dispose();
         _textures.Dispose();

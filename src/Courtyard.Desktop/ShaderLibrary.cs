@@ -9,6 +9,7 @@ namespace Courtyard.Desktop;
 internal sealed class ShaderProgram
 {
     private readonly Dictionary<string, int> _locations = new();
+    private readonly Dictionary<string, int> _flipLocations = new();
     public Shader Shader { get; }
     public string Name { get; }
 
@@ -42,6 +43,18 @@ internal sealed class ShaderProgram
     {
         int loc = Location(uniform);
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sets "&lt;uniform&gt;FlipY", the companion a sampled render target needs; the name is built once.</summary>
+    public unsafe void SetFlipFor(string uniform, bool flip)
+    {
+        if (!_flipLocations.TryGetValue(uniform, out int loc))
+        {
+            loc = Location(uniform + "FlipY");
+            _flipLocations[uniform] = loc;
+        }
+        float value = flip ? 1 : 0;
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
     }
 
     public void SetTexture(string uniform, Texture2D texture)

@@ -28,8 +28,13 @@ internal sealed unsafe class TextureCache : IDisposable
     // Weak, so a texture the game has dropped can be collected; its GPU copy is freed at the next sweep.
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _all = new();
     private int _framesToSweep = SweepEveryFrames;
+    // Pictures a frame is about to draw for the first time: their PNGs are decoded side by side before it draws.
+    private readonly List<EngineTexture> _toDecode = new();
+    private Image[] _decoded = new Image[16];
 
     public int Count => _all.Count;
+
+    public TextureCache() => PngDecoder.WarmUp();
 
     /// <summary>Called once per frame on the render thread: frees the GPU copies of collected textures now and then.</summary>
     public void EndFrame()
@@ -44,19 +49,75 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>GPU copies held now (render targets included) and their RGBA bytes.</summary>
+    public (int Count, long Bytes) Held()
+    {
+        int n = 0;
+        long bytes = 0;
+        foreach (var (_, gpu) in _all)
+        {
+            if (gpu.Texture.Id == 0) continue;
+            n++;
+            bytes += 4L * gpu.Width * gpu.Height;
+        }
+        return (n, bytes);
+    }
+
+    /// <summary>Notes a picture the coming frame draws; one that still needs its PNG decoded joins the frame's batch.</summary>
+    public void Request(EngineTexture texture)
+    {
+        if (texture is EngineRenderTexture || texture.HasPixelOverride || texture.EncodedBytes == null) return;
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version && gpu.Texture.Id != 0) return;
+        if (!_toDecode.Contains(texture)) _toDecode.Add(texture);
+    }
+
+    /// <summary>
+    /// Decodes the requested PNGs on several cores at once, then uploads them (the GL calls stay on this thread).
+    /// A room or close-up shown for the first time brings dozens of pictures, and one after another their
+    /// decoding made that frame a long one.
+    /// </summary>
+    public void UploadRequested()
+    {
+        int n = _toDecode.Count;
+        if (n == 0) return;
+        if (_decoded.Length < n) _decoded = new Image[n * 2];
+        DecodeAll(_toDecode, _decoded);
+        for (int i = 0; i < n; i++)
+        {
+            var texture = _toDecode[i];
+            var gpu = Slot(texture);
+            UploadDecoded(gpu, texture, _decoded[i]);
+            _decoded[i] = default;
+        }
+        _toDecode.Clear();
+    }
+
+    // On its own so that the lambda's closure is made only in frames that decode, not in every frame.
+    private static void DecodeAll(List<EngineTexture> textures, Image[] decoded)
+    {
+        if (textures.Count == 1) decoded[0] = Decode(textures[0].EncodedBytes!);
+        else Parallel.For(0, textures.Count, i => decoded[i] = Decode(textures[i].EncodedBytes!));
+    }
+
     public GpuTexture Get(EngineTexture texture)
     {
-        var gpu = texture.BackendHandle as GpuTexture;
-        if (gpu == null)
-        {
-            gpu = new GpuTexture();
-            texture.BackendHandle = gpu;
-            _all.Add((new WeakReference<EngineTexture>(texture), gpu));
-        }
+        var gpu = Slot(texture);
         if (texture is EngineRenderTexture rt) EnsureTarget(gpu, rt);
         else if (gpu.Version != texture.Version || gpu.Texture.Id == 0) Upload(gpu, texture);
         return gpu;
     }
+
+    private GpuTexture Slot(EngineTexture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu) return gpu;
+        gpu = new GpuTexture();
+        texture.BackendHandle = gpu;
+        _all.Add((new WeakReference<EngineTexture>(texture), gpu));
+        return gpu;
+    }
+
+    /// <summary>PNG to RGBA pixels in native memory; no GL, so any thread may run it.</summary>
+    private static Image Decode(byte[] png) => PngDecoder.Decode(png);
 
     private static void EnsureTarget(GpuTexture gpu, EngineRenderTexture rt)
     {
@@ -96,15 +157,22 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else
         {
-            if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
-            var image = Raylib.LoadImageFromMemory(".png", texture.EncodedBytes!);
-            if (image.Data == null) { MakeFallback(gpu, texture.Name); gpu.Version = texture.Version; return; }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            gpu.Texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-            gpu.Width = gpu.Texture.Width; gpu.Height = gpu.Texture.Height;
+            UploadDecoded(gpu, texture, Decode(texture.EncodedBytes!));
+            return;
         }
+        gpu.Version = texture.Version;
+    }
+
+    /// <summary>Uploads a decoded PNG as the texture's GPU copy and frees the decoded pixels.</summary>
+    private static void UploadDecoded(GpuTexture gpu, EngineTexture texture, Image image)
+    {
+        if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        gpu.Texture = default;
+        if (image.Data == null) { MakeFallback(gpu, texture.Name); gpu.Version = texture.Version; return; }
+        gpu.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        gpu.Width = gpu.Texture.Width; gpu.Height = gpu.Texture.Height;
         gpu.Version = texture.Version;
     }
 

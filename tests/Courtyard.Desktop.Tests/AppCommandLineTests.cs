@@ -17,6 +17,7 @@ public sealed class AppOptionsTests
         Assert.Equal(("a.play", "s.png", "l.txt"), (o.PlayFile, o.ScreenshotPath, o.LogFile));
         Assert.Equal(2.5f, o.ExitAfterSeconds);
         Assert.Equal("ja-JP", AppOptions.CultureFor(6).Name);
+        Assert.True(AppOptions.Parse(["--bench", "--scene", "bench"], out error)?.Bench, error);
     }
 
     [Theory]
@@ -31,6 +32,7 @@ public sealed class AppOptionsTests
     [InlineData("--speed 2", "unknown option \"--speed\"")]
     [InlineData("--exchange-server ftp://gifts", "--exchange-server needs an http or https address")]
     [InlineData("--exchange-server", "--exchange-server needs an http or https address")]
+    [InlineData("--bench --headless", "--bench measures the window")]
     public void Bad_options_are_refused_with_a_message_naming_them(string line, string message)
     {
         Assert.Null(AppOptions.Parse(line.Split(' '), out string error));
@@ -73,7 +75,7 @@ public sealed class HeadlessAppTests
     {
         var help = AppProcess.Run(["--help"]);
         Assert.Equal(0, help.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--language", "--window", "--fullscreen", "--headless", "--play", "--screenshot", "--exit-after", "--log", "--console", "--help" })
+        foreach (var option in new[] { "--data-dir", "--language", "--window", "--fullscreen", "--headless", "--play", "--screenshot", "--exit-after", "--log", "--console", "--bench", "--help" })
             Assert.Contains(option, help.Output);
 
         string dir = AppProcess.TempFolder("badscript");

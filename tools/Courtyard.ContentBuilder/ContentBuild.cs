@@ -90,6 +90,7 @@ public static class ContentBuild
         string catalogText = catalog.Describe();
         var dataTemplates = PrefabStage.FindDataTemplates(paths.Templates);
         var sprites = new SpriteStage(paths.SpriteCache, options.Parallelism);
+        var subsetter = FontSubsetterFor(paths);
 
         yield return new BundlePlan(BundleNames.GameDatas,
             fp => { TableStage.AddInputs(fp, sources.Tables); fp.Add(catalogText); },
@@ -104,15 +105,15 @@ public static class ContentBuild
             });
 
         yield return new BundlePlan(BundleNames.Sounds,
-            fp => fp.Add(options.Sounds.Version).Add(string.Join('\n', options.Sounds.Names)),
+            fp => fp.Add(options.Sounds.Version).Add(OggEncoder.Key).Add(string.Join('\n', options.Sounds.Names)),
             errors => new SoundStage(options.Sounds, paths.SoundCache, options.Parallelism).Build(errors));
 
         yield return new BundlePlan(BundleNames.Others,
-            fp => { FontStage.AddInputs(fp, paths.Fonts, sources.Fonts); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
+            fp => { FontStage.AddInputs(fp, paths.Fonts, sources.Fonts); fp.Add(subsetter.Key); MaterialStage.AddInputs(fp, sources.Materials); fp.Add(catalogText); },
             errors =>
             {
                 var bundle = new BundleContents(BundleNames.Others);
-                var fonts = sources.Fonts is null ? [] : FontStage.Build(paths.Fonts, sources.Fonts, errors);
+                var fonts = sources.Fonts is null ? [] : FontStage.Build(paths.Fonts, sources.Fonts, subsetter, errors);
                 foreach (var asset in fonts.Concat(MaterialStage.Build(sources.Materials, catalog, errors)))
                     bundle.TryAdd(asset, out _);
                 return bundle;
@@ -211,8 +212,13 @@ public static class ContentBuild
                 fingerprint.AddFileStamp(FontStage.FilePath(paths.Fonts, face), face.AssetName);
         }
         fingerprint.Add(NpmRestore.IsCurrent(paths.Fonts) ? "fonts installed" : "fonts missing");
+        // The fonts are cut to the shown characters, some of which are written in the game's code.
+        fingerprint.Add(FontSubsetterFor(paths).Key).Add(OggEncoder.Key);
         return fingerprint.Finish();
     }
+
+    private static FontSubsetter FontSubsetterFor(ContentPaths paths) =>
+        new(Path.Combine(paths.CacheRoot, "fonts"), ShownCharacters.Collect(paths.ContentRoot));
 
     /// <summary>All files under the content folder except installed packages.</summary>
     private static IEnumerable<string> SourceFiles(string root)

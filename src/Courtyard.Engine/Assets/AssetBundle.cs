@@ -63,7 +63,17 @@ public sealed class AssetBundle
         if (entry.Length < 0 || entry.Length > MaxEntryBytes)
             throw new InvalidDataException($"{entry.FullName} claims {entry.Length} bytes (at most {MaxEntryBytes} accepted)");
         using var s = entry.Open();
-        using var ms = new MemoryStream((int)Math.Min(entry.Length, 16L * 1024 * 1024));
+        // Read straight into an array of the claimed size: a picture or a clip is then copied once, not into a
+        // growing buffer first and out of it again.
+        var data = new byte[entry.Length];
+        int got = s.ReadAtLeast(data, data.Length, throwOnEndOfStream: false);
+        if (got < data.Length) return data[..got];
+        int next = s.ReadByte();
+        if (next < 0) return data;
+        // More data than the directory said: keep reading, within the limit.
+        using var ms = new MemoryStream();
+        ms.Write(data);
+        ms.WriteByte((byte)next);
         var buffer = new byte[81920];
         int n;
         while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
@@ -105,7 +115,7 @@ public sealed class AssetBundle
         {
             ("text", ".txt") => AssetKind.Text,
             ("sprites", ".png") => AssetKind.Sprite,
-            ("audio", ".wav") => AssetKind.Audio,
+            ("audio", ".wav" or ".ogg") => AssetKind.Audio,
             ("fonts", ".ttf" or ".otf") => AssetKind.Font,
             ("materials", ".json") => AssetKind.Material,
             ("templates", ".json") => AssetKind.Template,
@@ -222,7 +232,7 @@ public sealed class AssetBundle
             }
             case AssetKind.Audio:
             {
-                var clip = WavCodec.TryDecode(name, bytes, out string error);
+                var clip = OggCodec.IsOgg(bytes) ? OggCodec.TryRead(name, bytes, out string error) : WavCodec.TryDecode(name, bytes, out error);
                 if (clip == null) { Log.Error($"Audio clip {name} in bundle {Name}: {error}"); return null; }
                 clip.LoopByDefault = ReadMeta<AudioMeta>("audio/" + name)?.loop ?? false;
                 return clip;

@@ -41,14 +41,16 @@ public sealed class BundleWriter
         return true;
     }
 
-    public bool AddAudio(string name, byte[] wav, bool loop = false)
+    /// <summary>Adds a sound as a WAV or an Ogg Vorbis file (told apart by their first bytes).</summary>
+    public bool AddAudio(string name, byte[] sound, bool loop = false)
     {
-        if (WavCodec.TryDecode(name, wav, out string error) == null)
+        bool ogg = OggCodec.IsOgg(sound);
+        if ((ogg ? OggCodec.TryRead(name, sound, out string error) : WavCodec.TryDecode(name, sound, out error)) == null)
         {
             Logging.Log.Error($"Bundle {Name}: audio {name}: {error}");
             return false;
         }
-        if (!Add(AssetKind.Audio, name, ".wav", wav)) return false;
+        if (!Add(AssetKind.Audio, name, ogg ? ".ogg" : ".wav", sound)) return false;
         if (loop) _entries["audio/" + name + ".json"] = Encoding.UTF8.GetBytes(JsonRecords.ToJson(new AudioMeta { loop = true }));
         return true;
     }
@@ -96,8 +98,9 @@ public sealed class BundleWriter
         {
             foreach (var (path, bytes) in _entries)
             {
-                // PNG, WAV-less-compressible and font data gain little from deflate; keep them stored for fast loads.
-                var level = path.EndsWith(".png", StringComparison.Ordinal) ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
+                // PNG and Ogg files are compressed already: deflating them again gains nothing and costs every load.
+                bool packed = path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal);
+                var level = packed ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
                 var entry = zip.CreateEntry(path, level);
                 entry.LastWriteTime = FixedStamp;
                 using var s = entry.Open();

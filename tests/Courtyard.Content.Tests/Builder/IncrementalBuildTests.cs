@@ -31,10 +31,14 @@ public sealed class IncrementalBuildTests : IDisposable
         var afterArt = _fixture.Build();
         _fixture.Write("tables/LanguageText.json", """{"Infos":[{"Texts":["100","开始","Start","Start","Начать","Commencer","開始","시작"]}]}""");
         var afterTable = _fixture.Build();
+        _fixture.Write("tables/LanguageText.json", """{"Infos":[{"Texts":["100","开始","Start now","Start","Начать","Commencer","開始","시작"]}]}""");
+        var afterSameCharacters = _fixture.Build();
 
-        // Templates are checked against the other bundles, so they follow any of them.
+        // Templates are checked against the other bundles, so they follow any of them. The fonts are cut to
+        // the characters the texts use: new characters cut them again, a text made of known ones does not.
         Assert.Equal(["textures", "prefabs"], afterArt.RebuiltBundles);
-        Assert.Equal(["gamedatas", "prefabs"], afterTable.RebuiltBundles);
+        Assert.Equal(["gamedatas", "others", "prefabs"], afterTable.RebuiltBundles);
+        Assert.Equal(["gamedatas", "prefabs"], afterSameCharacters.RebuiltBundles);
     }
 
     [Fact]

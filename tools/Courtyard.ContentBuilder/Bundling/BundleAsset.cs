@@ -15,8 +15,8 @@ public sealed record BundleAsset(AssetKind Kind, string Name, string Source, Fun
     public static BundleAsset Sprite(string name, byte[] png, SpriteMeta meta, string source) =>
         new(AssetKind.Sprite, name, source, w => w.AddSprite(name, png, meta));
 
-    public static BundleAsset Audio(string name, byte[] wav, bool loop, string source) =>
-        new(AssetKind.Audio, name, source, w => w.AddAudio(name, wav, loop));
+    public static BundleAsset Audio(string name, byte[] sound, bool loop, string source) =>
+        new(AssetKind.Audio, name, source, w => w.AddAudio(name, sound, loop));
 
     public static BundleAsset Font(string name, byte[] file, bool openType, string source) =>
         new(AssetKind.Font, name, source, w => w.AddFont(name, file, openType));

@@ -9,7 +9,7 @@ namespace Courtyard.ContentBuilder.Incremental;
 public static class ToolVersions
 {
     /// <summary>Raise when the way a stage packs or checks its assets changes, so cached bundles are rebuilt.</summary>
-    public const string PipelineVersion = "3";
+    public const string PipelineVersion = "4";
 
     private static readonly Lazy<string> TemplateCodeHash = new(() => HashAssemblies(
         typeof(ToolVersions).Assembly,

@@ -34,14 +34,33 @@ public sealed class SoundStage
         Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = _parallelism },
             i => clips[i] = RenderCached(folder, names[i], errors));
 
+        if (!OggEncoder.Available)
+            errors.Warn("tools/Courtyard.Synth", "oggenc (Debian package vorbis-tools) is not installed: the sounds ship as WAV");
+        var files = new byte[]?[names.Count];
+        Parallel.For(0, names.Count, new ParallelOptions { MaxDegreeOfParallelism = _parallelism },
+            i => files[i] = clips[i] is { } clip ? Compressed(folder, names[i], clip.Wav, errors) : null);
+
         var bundle = new BundleContents(BundleNames.Sounds);
         for (int i = 0; i < names.Count; i++)
         {
-            if (clips[i] is not var (wav, loop))
+            if (clips[i] is not var (_, loop) || files[i] is not { } file)
                 continue;
-            bundle.TryAdd(BundleAsset.Audio(names[i], wav, loop, "tools/Courtyard.Synth"), out _);
+            bundle.TryAdd(BundleAsset.Audio(names[i], file, loop, "tools/Courtyard.Synth"), out _);
         }
         return bundle;
+    }
+
+    /// <summary>The clip as shipped: its Ogg Vorbis encoding (cached beside the WAV), or the WAV without the encoder.</summary>
+    private static byte[] Compressed(string folder, string name, byte[] wav, ContentErrors errors)
+    {
+        if (!OggEncoder.Available) return wav;
+        string oggPath = Path.Combine(folder, OggEncoder.CacheName(name));
+        if (!File.Exists(oggPath) && !OggEncoder.TryEncode(Path.Combine(folder, name + ".wav"), oggPath, out string error))
+        {
+            errors.Warn("tools/Courtyard.Synth", $"sound \"{name}\" ships as WAV: {error}");
+            return wav;
+        }
+        return File.ReadAllBytes(oggPath);
     }
 
     private (byte[] Wav, bool Loop)? RenderCached(string folder, string name, ContentErrors errors)

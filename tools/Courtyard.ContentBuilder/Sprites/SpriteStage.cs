@@ -11,7 +11,7 @@ namespace Courtyard.ContentBuilder.Sprites;
 public sealed class SpriteStage
 {
     // Part of the PNG cache key: raise it when rendering itself changes (oversampling, colour handling).
-    private const string RenderVersion = "svg-skia-5.2.3/2x/1";
+    private const string RenderVersion = "svg-skia-5.2.3/2x/4-opaque-rgb-z9";
 
     private readonly string _cacheFolder;
     private readonly int _parallelism;
@@ -25,6 +25,8 @@ public sealed class SpriteStage
 
     public static void AddInputs(Fingerprint fingerprint, IReadOnlyList<SpriteSource> sources)
     {
+        // How a picture is rendered and encoded is an input too: a change there must not reuse the bundle.
+        fingerprint.Add(RenderVersion);
         foreach (var source in sources)
         {
             fingerprint.AddFileContent(source.SvgPath, source.Name + ".svg");
