@@ -33,14 +33,14 @@ public class CompressedSoundTests
         return files;
     });
 
-    [Fact]
+    [OggEncoderFact]
     public void Every_shipped_sound_is_ogg_vorbis()
     {
         Assert.Equal(SoundBank.Names.Order(StringComparer.Ordinal), Shipped.Value.Keys.Order(StringComparer.Ordinal));
         Assert.All(Shipped.Value, kv => Assert.True(OggCodec.IsOgg(kv.Value), $"{kv.Key} is not Ogg"));
     }
 
-    [Fact]
+    [OggEncoderFact]
     public void Each_sound_decodes_to_the_synthesised_length_and_a_close_signal()
     {
         var rendered = SoundBank.RenderAll();

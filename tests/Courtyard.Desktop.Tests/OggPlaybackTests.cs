@@ -9,7 +9,7 @@ namespace Courtyard.Desktop.Tests;
 /// </summary>
 public class OggPlaybackTests
 {
-    [Theory]
+    [OggBuildTheory]
     [InlineData("bgm_rain")]
     [InlineData("bgm_mainmenu")]
     [InlineData("effect_button")]
