@@ -38,7 +38,9 @@ public sealed class TestConfirm : WindowBase, IConfirmWindow
 public sealed class TestOperation : Component, IChapterOperation
 {
     public string m_Key = "";
-    [NonSerialized] public static readonly List<string> Applied = new();
+    // Per thread: every test's game runs on its own, and other tests' games apply their operations meanwhile.
+    [ThreadStatic] private static List<string>? t_applied;
+    public static List<string> Applied => t_applied ??= new();
     public void Init() => Applied.Add(m_Key);
 }
 

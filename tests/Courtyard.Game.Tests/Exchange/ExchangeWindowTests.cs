@@ -32,7 +32,10 @@ public sealed class ExchangeWindowTests : IDisposable
         _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Exchange/ScrollFrame/Clip/Btn_Exchange"));
     }
 
-    /// <summary>Steps frames, in game time, until the request's overlay is gone (real time bounded).</summary>
+    /// <summary>
+    /// Steps frames at the pace of real time until the request's overlay is gone: the ten-second limit is game
+    /// time, and a server on a busy machine may take a second or two to answer.
+    /// </summary>
     private void RunUntilAnswered(float maxGameSeconds = 12)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -41,7 +44,7 @@ public sealed class ExchangeWindowTests : IDisposable
         {
             _game.Host.Step();
             stepped += _game.Host.FrameTime;
-            Thread.Sleep(5);
+            Thread.Sleep(TimeSpan.FromSeconds(_game.Host.FrameTime));
         } while (UIRoot.Instance.IsInputBlocked && stepped < maxGameSeconds && clock.Elapsed < TimeSpan.FromSeconds(20));
         _game.Host.Step(2);
     }
