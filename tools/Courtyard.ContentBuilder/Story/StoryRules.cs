@@ -18,9 +18,17 @@ public sealed class StoryRules
     private readonly DesignModel _design;
     private readonly Dictionary<string, List<string>> _insideOf = new(StringComparer.Ordinal);
 
+    private readonly List<JsonObject> _anywhereChats;
+    private readonly List<(JsonObject Pop, JsonObject Bowl)> _bowls;
+    private readonly JsonObject? _pestle;
+
     public StoryRules(DesignModel design)
     {
         _design = design;
+        _anywhereChats = design.AllChats().Where(c => Bool(c.Chat, "Anywhere", false)).Select(c => c.Chat).ToList();
+        _bowls = design.Puzzles.Values
+            .SelectMany(p => ((p.Data["Bowls"] as JsonArray) ?? new JsonArray()).Select(b => (p.Data, b!.AsObject()))).ToList();
+        _pestle = design.Puzzles.Values.Select(p => p.Data).FirstOrDefault(p => p["Grinds"] is JsonArray);
         foreach (var (op, (_, h)) in design.Hotspots)
         {
             var where = Str(h, "Where")!;
@@ -110,7 +118,8 @@ public sealed class StoryRules
             return missing;
         }
 
-        if (Strings(data["Writes"]).Any(s.Keys.Contains))
+        // A card that records nothing (the final chapter's) is shown once a round.
+        if (Strings(data["Writes"]).Any(s.Keys.Contains) || (Bool(data, "SetsEndTime", false) && s.EndTime))
         {
             return $"card {card} was already shown";
         }
@@ -445,8 +454,7 @@ public sealed class StoryRules
     /// <summary>The rule that starts <paramref name="paragraph"/> where the player stands, or a rule that starts it anywhere.</summary>
     public JsonObject? ChatRule(StoryState s, string paragraph) =>
         Chats(s.Room).FirstOrDefault(c => Str(c, "Paragraph") == paragraph)
-        ?? _design.AllChats().Where(c => Bool(c.Chat, "Anywhere", false)).Select(c => c.Chat)
-            .FirstOrDefault(c => Str(c, "Paragraph") == paragraph);
+        ?? _anywhereChats.FirstOrDefault(c => Str(c, "Paragraph") == paragraph);
 
     private string? Chat(StoryState s, string paragraph, bool commit)
     {
@@ -549,12 +557,11 @@ public sealed class StoryRules
         return null;
     }
 
-    public IEnumerable<(JsonObject Pop, JsonObject Bowl)> Bowls() =>
-        _design.Puzzles.Values.SelectMany(p => ((p.Data["Bowls"] as JsonArray) ?? new JsonArray()).Select(b => (p.Data, b!.AsObject())));
+    public IReadOnlyList<(JsonObject Pop, JsonObject Bowl)> Bowls() => _bowls;
 
     private string? Dip(StoryState s, string brush, string bowl, bool commit)
     {
-        var found = Bowls().Where(b => Str(b.Bowl, "Item") == bowl).ToList();
+        var found = _bowls.Where(b => Str(b.Bowl, "Item") == bowl).ToList();
         if (found.Count == 0)
         {
             return bowl + " is not a dye bowl";
@@ -586,7 +593,7 @@ public sealed class StoryRules
         return null;
     }
 
-    public JsonObject? Pestle() => _design.Puzzles.Values.Select(p => p.Data).FirstOrDefault(p => p["Grinds"] is JsonArray);
+    public JsonObject? Pestle() => _pestle;
 
     private string? Grind(StoryState s, string flower, bool commit)
     {

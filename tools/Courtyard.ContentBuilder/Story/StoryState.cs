@@ -22,12 +22,12 @@ public sealed class StoryState
     /// <summary>The main bag while the memory of Mission 13 has its own.</summary>
     public List<string> MainBag { get; set; } = new();
 
-    public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Keys { get; private set; } = new(StringComparer.Ordinal);
 
-    public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Flags { get; private set; } = new(StringComparer.Ordinal);
 
     /// <summary>The unsaved dialogues of the final tour played in this round.</summary>
-    public HashSet<string> Tour { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Tour { get; private set; } = new(StringComparer.Ordinal);
 
     /// <summary>The ending shown (1 to 3) once the round has ended, else 0.</summary>
     public int Ending { get; set; }
@@ -45,10 +45,10 @@ public sealed class StoryState
         {
             Room = Room, Chapter = Chapter, ScriptChapter = ScriptChapter, EndTime = EndTime, Ending = Ending,
             Bag = new List<string>(Bag), MainBag = new List<string>(MainBag), Journal = Journal,
+            // Copying a set of the same comparer copies its buckets, much faster than adding one by one.
+            Keys = new HashSet<string>(Keys, Keys.Comparer), Flags = new HashSet<string>(Flags, Flags.Comparer),
+            Tour = new HashSet<string>(Tour, Tour.Comparer),
         };
-        copy.Keys.UnionWith(Keys);
-        copy.Flags.UnionWith(Flags);
-        copy.Tour.UnionWith(Tour);
         if (Journal)
         {
             copy.EverGained.UnionWith(EverGained);
@@ -61,28 +61,55 @@ public sealed class StoryState
     /// <summary>
     /// The state's identity for the story check: two states with the same text allow exactly the same futures.
     /// Facts no rule reads (the hint level, flags outside <paramref name="readFlags"/>, the journal) are left out.
+    /// Names are written as their numbers in <paramref name="names"/>, one character each, so the text stays short.
     /// </summary>
-    public string Fingerprint(IReadOnlySet<string> readFlags)
+    public string Fingerprint(Dictionary<string, int> names, IReadOnlySet<string> readFlags)
     {
-        var text = new StringBuilder(512);
-        text.Append(Room).Append('|').Append(Chapter).Append(EndTime ? "|E|" : "|-|").Append(Ending).Append('|');
-        AppendSorted(text, Bag);
-        text.Append('|');
-        AppendSorted(text, MainBag);
-        text.Append('|');
-        AppendSorted(text, Keys);
-        text.Append('|');
-        AppendSorted(text, Flags.Where(readFlags.Contains));
-        text.Append('|');
-        AppendSorted(text, Tour);
+        var text = new StringBuilder(256);
+        text.Append((char)Id(names, Room)).Append((char)Chapter).Append(EndTime ? 'E' : '-').Append((char)Ending);
+        AppendSorted(text, names, Bag);
+        AppendSorted(text, names, MainBag);
+        AppendSorted(text, names, Keys);
+        AppendSorted(text, names, Flags.Where(readFlags.Contains));
+        AppendSorted(text, names, Tour);
         return text.ToString();
     }
 
-    private static void AppendSorted(StringBuilder text, IEnumerable<string> names)
+    private static int Id(Dictionary<string, int> names, string name)
     {
-        foreach (var name in names.Order(StringComparer.Ordinal))
+        if (!names.TryGetValue(name, out var id))
         {
-            text.Append(name).Append(',');
+            // Characters from 1 up; 0 separates the lists.
+            id = names.Count + 1;
+            names.Add(name, id);
         }
+
+        return id;
+    }
+
+    private static void AppendSorted(StringBuilder text, Dictionary<string, int> names, IEnumerable<string> list)
+    {
+        var size = list is ICollection<string> c ? c.Count : 64;
+        Span<int> ids = size <= 256 ? stackalloc int[256] : new int[size];
+        var count = 0;
+        foreach (var name in list)
+        {
+            if (count == ids.Length)
+            {
+                var wider = new int[ids.Length * 2];
+                ids.CopyTo(wider);
+                ids = wider;
+            }
+
+            ids[count++] = Id(names, name);
+        }
+
+        ids[..count].Sort();
+        foreach (var id in ids[..count])
+        {
+            text.Append((char)id);
+        }
+
+        text.Append('\0');
     }
 }

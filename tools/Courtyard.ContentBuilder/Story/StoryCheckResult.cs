@@ -1,0 +1,41 @@
+namespace Courtyard.ContentBuilder.Story;
+
+/// <summary>A state from which an ending still open to it can no longer be reached, with the shortest way into it.</summary>
+/// <param name="Endings">The endings lost (1 to 3).</param>
+/// <param name="Route">The steps from the start, the last one leading into the dead end.</param>
+public sealed record DeadEnd(string Start, IReadOnlyList<int> Endings, IReadOnlyList<StoryStep> Route, string Room, int Chapter,
+    IReadOnlyList<string> Bag);
+
+/// <summary>A step that closes an ending because the player chose so (a jigsaw finished).</summary>
+public sealed record StoryChoice(StoryStep Step, int Closes);
+
+/// <summary>What one exploration found.</summary>
+public sealed class StoryCheckResult
+{
+    public int States { get; init; }
+
+    public int Transitions { get; init; }
+
+    /// <summary>Distinct states each chapter was entered with (the chapter number is the key).</summary>
+    public IReadOnlyDictionary<int, int> ChapterStarts { get; init; } = new Dictionary<int, int>();
+
+    public IReadOnlyList<StoryChoice> Choices { get; init; } = Array.Empty<StoryChoice>();
+
+    public int ChoiceStates { get; init; }
+
+    /// <summary>Unbuilt rooms the story reached, with how many states stopped at each.</summary>
+    public IReadOnlyDictionary<string, int> Stops { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>How many end states showed each ending.</summary>
+    public IReadOnlyDictionary<int, int> Endings { get; init; } = new Dictionary<int, int>();
+
+    /// <summary>One dead end per step that leads into one (the shortest route of each), the shortest first.</summary>
+    public IReadOnlyList<DeadEnd> DeadEnds { get; init; } = Array.Empty<DeadEnd>();
+
+    public int DeadEndStates { get; init; }
+
+    /// <summary>The exploration stopped at its state budget: the check is incomplete and proves nothing.</summary>
+    public bool OverBudget { get; init; }
+
+    public TimeSpan Elapsed { get; init; }
+}
