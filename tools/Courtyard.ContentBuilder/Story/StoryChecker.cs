@@ -40,6 +40,7 @@ public sealed class StoryChecker
         public int Chapter;
         public int Ending;
         public string? Stop;
+        public StoryStep? Forced;
         public List<int> Next = new();
     }
 
@@ -104,6 +105,7 @@ public sealed class StoryChecker
 
             var due = _moves.DueEvent(state);
             var steps = due is not null ? new[] { due } : _moves.Actions(state).ToArray();
+            node.Forced = due;
             foreach (var step in steps)
             {
                 var next = state.Clone();
@@ -183,6 +185,12 @@ public sealed class StoryChecker
                 if (parent < 0 || Lost(parent).Count < lost.Count)
                 {
                     var route = Route(nodes, i, out var start);
+                    // Story events that follow on their own belong to the way in: the player is left where they end.
+                    for (var at = i; nodes[at].Forced is { } due && nodes[at].Next.Count == 1 && route.Count < nodes.Count; at = nodes[at].Next[0])
+                    {
+                        route.Add(due);
+                    }
+
                     var key = string.Join(",", lost) + "|" + (nodes[i].Via?.ToJson() ?? "start");
                     if (!deadByStep.ContainsKey(key))
                     {

@@ -1,0 +1,200 @@
+using System.Text.Json.Nodes;
+using Courtyard.ContentBuilder.Cli;
+using Courtyard.ContentBuilder.Story;
+using static Courtyard.Content.Tests.Design.ContentFiles;
+
+namespace Courtyard.Content.Tests.Design;
+
+/// <summary>
+/// The story check on the real plans (no order of play strands the player) and on small plans built to hide a dead
+/// end it must find.
+/// </summary>
+public sealed class StoryCheckTests
+{
+    [Fact]
+    public void No_order_of_play_the_plans_allow_strands_the_player()
+    {
+        var design = DesignModel.Load(DesignDir);
+        var built = CheckStoryCommand.BuiltRooms(design);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var exit = CheckStoryCommand.Check(design, built, WalkthroughDir, 2_000_000, output, errors);
+
+        var report = output + "\n" + errors;
+        Assert.True(exit == 0, report);
+        Assert.Equal("", errors.ToString());
+        Assert.Contains("Dead ends: 0 ", report, StringComparison.Ordinal);
+        // The rooms with a template are found from the template sources, so rooms landing later are checked as they come.
+        Assert.Contains("Mission1", built);
+        Assert.Contains("Mission2", built);
+        Assert.Contains("Mission3", built);
+        var unbuilt = design.Missions.Keys.Where(m => !built.Contains(m)).ToList();
+        Assert.All(unbuilt, room => Assert.Contains(room, report.Split('\n').Single(l => l.StartsWith("Rooms not built", StringComparison.Ordinal))));
+    }
+
+    [Fact]
+    public void An_item_used_up_on_the_wrong_lock_is_found_with_its_route()
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2,
+            hotspots: new JsonArray(
+                Paintings(),
+                Hotspot("GetKey", give: "Key"),
+                Hotspot("OpenBox", need: "Key", give: "Gem"),
+                Hotspot("OpenGate", need: "Key")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        var dead = Assert.Single(result.DeadEnds);
+        Assert.Equal(new[] { 1, 2, 3 }, dead.Endings);
+        Assert.Equal(new[] { "{\"Tap\":\"GetKey\"}", "{\"Tap\":\"OpenBox\"}" }, dead.Route.Select(s => s.ToJson()));
+        Assert.Equal("Mission2", dead.Room);
+        Assert.Equal(new[] { "Gem" }, dead.Bag);
+        Assert.Contains("tap OpenBox (scene, select Key, gain Gem)", report, StringComparison.Ordinal);
+        Assert.Equal(3, result.Endings.Count);
+    }
+
+    [Fact]
+    public void A_key_left_behind_before_a_chapter_reset_is_a_dead_end()
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2,
+            hotspots: new JsonArray(Paintings(), Hotspot("GetKey", give: "Key"), Hotspot("Paint")),
+            chats: new JsonArray(new JsonObject { ["Paragraph"] = "9", ["Requires"] = new JsonArray("Paint"), ["Then"] = "EnterChapter2" }));
+        plans.Room("Mission7", 7,
+            hotspots: new JsonArray(Hotspot("OpenGate", need: "Key", chapter: 2)),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(3, result.Endings.Count);
+        var shortest = result.DeadEnds[0];
+        Assert.Equal(new[] { "{\"Tap\":\"Paint\"}", "{\"Chat\":\"9\"}" }, shortest.Route.Select(s => s.ToJson()));
+        Assert.Equal("Mission7", shortest.Room);
+        Assert.Equal(2, shortest.Chapter);
+        Assert.Contains("DEAD END: ending 1 and 2 and 3 lost, from a new game, 2 steps", report, StringComparison.Ordinal);
+        Assert.Contains("[Mission2] dialogue \"9\"", report, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("M3Broom", 0)]
+    [InlineData("M7Rope", 3)]
+    public void The_shell_takes_the_broom_at_the_end_of_chapter_one(string item, int endings)
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2,
+            hotspots: new JsonArray(Paintings(), Hotspot("GetTool", give: item)),
+            chats: new JsonArray(new JsonObject { ["Paragraph"] = "9", ["Requires"] = new JsonArray("GetTool"), ["Then"] = "EnterChapter2" }));
+        plans.Room("Mission7", 7,
+            hotspots: new JsonArray(Hotspot("UseTool", need: item, chapter: 2)),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("UseTool") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.True(result.Endings.Count == endings, report);
+    }
+
+    [Fact]
+    public void Finishing_a_jigsaw_is_a_choice_and_unbuilt_rooms_are_stops()
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2,
+            hotspots: new JsonArray(Paintings()),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14" }, new JsonObject { ["To"] = "Mission5" }));
+        plans.Room("Mission5", 5);
+        plans.Ending();
+
+        var result = plans.Check(out var report, built: new[] { "Mission2", "Mission14" });
+
+        Assert.True(result.DeadEnds.Count == 0, report);
+        Assert.Equal(new[] { 1, 2, 3 }, result.Endings.Keys.Order());
+        Assert.Equal(2, result.Choices.Count);
+        Assert.All(result.Choices, c => Assert.Equal(StepKind.Jigsaw, c.Step.Kind));
+        Assert.Equal(1, result.Stops["Mission5"]);
+        Assert.Contains("Rooms not built (stops): Mission5", report, StringComparison.Ordinal);
+    }
+
+    /// <summary>Both jigsaw boards and all their pieces at once, so that every ending can be played.</summary>
+    private static JsonObject Paintings()
+    {
+        var gifts = new JsonArray("M11Jigsaw1", "M9Jigsaw2");
+        foreach (var n in Enumerable.Range(1, StoryRules.Jigsaw1Pieces))
+        {
+            gifts.Add("Jigsaw1Part" + n);
+        }
+
+        foreach (var n in Enumerable.Range(1, StoryRules.Jigsaw2Pieces))
+        {
+            gifts.Add("Jigsaw2Part" + n);
+        }
+
+        return new JsonObject { ["Where"] = "scene", ["Operation"] = "GetPaintings", ["Give"] = gifts };
+    }
+
+    private static JsonObject Hotspot(string op, string? need = null, string? give = null, int chapter = 1)
+    {
+        var h = new JsonObject { ["Where"] = "scene", ["Operation"] = op };
+        if (need is not null)
+        {
+            h["Need"] = need;
+            h["Destroy"] = true;
+        }
+
+        if (give is not null)
+        {
+            h["Give"] = new JsonArray(give);
+        }
+
+        if (chapter > 1)
+        {
+            h["Chapter"] = chapter;
+        }
+
+        return h;
+    }
+
+    /// <summary>A design folder of a few rooms in the plans' format, deleted afterwards.</summary>
+    private sealed class FixturePlans : IDisposable
+    {
+        private readonly string _dir = Path.Combine(Path.GetTempPath(), "story-fixture-" + Guid.NewGuid().ToString("N"));
+
+        public FixturePlans()
+        {
+            Directory.CreateDirectory(_dir);
+            File.WriteAllText(Path.Combine(_dir, "BagRules.json"), "{\"CombiInfos\":[],\"SplitInfos\":[]}");
+        }
+
+        public void Room(string mission, int value, JsonArray? hotspots = null, JsonArray? doors = null, JsonArray? chats = null)
+        {
+            var room = new JsonObject
+            {
+                ["Mission"] = mission, ["Value"] = value, ["Hotspots"] = hotspots ?? new JsonArray(), ["Puzzles"] = new JsonArray(),
+                ["Doors"] = doors ?? new JsonArray(), ["Chats"] = chats ?? new JsonArray(),
+            };
+            File.WriteAllText(Path.Combine(_dir, mission + ".json"), room.ToJsonString());
+        }
+
+        /// <summary>The ending room: the player taps through the ending picture there, or walks back.</summary>
+        public void Ending() => Room("Mission14", 13, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }));
+
+        public StoryCheckResult Check(out string report, string[]? built = null)
+        {
+            var design = DesignModel.Load(_dir);
+            var rooms = (built ?? design.Missions.Keys.ToArray()).ToHashSet(StringComparer.Ordinal);
+            var checker = new StoryChecker(design, rooms, 100_000);
+            var starts = new List<(string, StoryState)> { ("a new game", new StoryState()) };
+            var result = checker.Check(starts);
+            var text = new StringWriter();
+            StoryReport.Write(text, result, checker.Rules, starts, rooms);
+            report = text.ToString();
+            return result;
+        }
+
+        public void Dispose() => Directory.Delete(_dir, recursive: true);
+    }
+}
