@@ -16,14 +16,17 @@ public sealed class StoryCheckResult
 
     public int Transitions { get; init; }
 
-    /// <summary>Distinct states each chapter was entered with (the chapter number is the key).</summary>
-    public IReadOnlyDictionary<int, int> ChapterStarts { get; init; } = new Dictionary<int, int>();
+    /// <summary>Distinct states each chapter was entered with (the chapter number is the key; 6 is the final chapter).</summary>
+    public IReadOnlyDictionary<int, int> ChapterStarts { get; set; } = new Dictionary<int, int>();
+
+    /// <summary>The starts that were different states.</summary>
+    public int DistinctStarts { get; set; }
 
     public IReadOnlyList<StoryChoice> Choices { get; init; } = Array.Empty<StoryChoice>();
 
     public int ChoiceStates { get; init; }
 
-    /// <summary>Unbuilt rooms the story reached, with how many states stopped at each.</summary>
+    /// <summary>Unbuilt rooms the story reached, with how many states lead into each.</summary>
     public IReadOnlyDictionary<string, int> Stops { get; init; } = new Dictionary<string, int>();
 
     /// <summary>How many end states showed each ending.</summary>

@@ -57,9 +57,17 @@ public sealed class StoryChecker
         var queue = new Queue<int>();
         var transitions = 0;
         var overBudget = false;
+        var chapterStarts = new Dictionary<int, HashSet<string>>();
 
         int Intern(StoryState state, int parent, StoryStep? via)
         {
+            var chapter = state.EndTime ? 6 : state.Chapter;
+            if (state.Ending == 0 && (parent < 0 || nodes[parent].Chapter != chapter))
+            {
+                (chapterStarts.TryGetValue(chapter, out var set) ? set : chapterStarts[chapter] = new HashSet<string>(StringComparer.Ordinal))
+                    .Add(state.Fingerprint(names, StoryRules.ReadFlags));
+            }
+
             // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
             var stops = state.Ending == 0 && !_builtRooms.Contains(state.Room);
             var key = stops ? "stop|" + state.Room : state.Fingerprint(names, StoryRules.ReadFlags);
@@ -70,7 +78,7 @@ public sealed class StoryChecker
 
             var node = new Node
             {
-                State = state, Parent = parent, Via = via, Completed = StoryRules.CompletedJigsaws(state), Chapter = state.Chapter,
+                State = state, Parent = parent, Via = via, Completed = StoryRules.CompletedJigsaws(state), Chapter = chapter,
                 Ending = state.Ending,
                 Stop = stops ? state.Room : null,
             };
@@ -123,7 +131,10 @@ public sealed class StoryChecker
             }
         }
 
-        return Analyse(nodes, startNames, transitions, overBudget, clock);
+        var result = Analyse(nodes, startNames, transitions, overBudget, clock);
+        result.ChapterStarts = chapterStarts.ToDictionary(c => c.Key, c => c.Value.Count);
+        result.DistinctStarts = startNames.Count;
+        return result;
     }
 
     private StoryCheckResult Analyse(List<Node> nodes, Dictionary<int, (string Name, StoryState State)> startNames, int transitions, bool overBudget, Stopwatch clock)
@@ -218,17 +229,14 @@ public sealed class StoryChecker
             }
         }
 
-        var chapterStarts = nodes.Where(n => n.Parent < 0 || nodes[n.Parent].Chapter != n.Chapter)
-            .GroupBy(n => n.Chapter).ToDictionary(g => g.Key, g => g.Count());
         return new StoryCheckResult
         {
             States = nodes.Count,
             Transitions = transitions,
-            ChapterStarts = chapterStarts,
             Choices = choices.Values.ToList(),
             ChoiceStates = choiceStates,
-            Stops = nodes.Where(n => n.Stop is not null).GroupBy(n => n.Stop!).OrderBy(g => g.Key, StringComparer.Ordinal)
-                .ToDictionary(g => g.Key, g => g.Count()),
+            Stops = Enumerable.Range(0, nodes.Count).Where(n => nodes[n].Stop is not null).OrderBy(n => nodes[n].Stop, StringComparer.Ordinal)
+                .ToDictionary(n => nodes[n].Stop!, n => Math.Max(1, previous[n].Count)),
             Endings = nodes.Where(n => n.Ending > 0).GroupBy(n => n.Ending).ToDictionary(g => g.Key, g => g.Count()),
             DeadEnds = deadByStep.Values.OrderBy(d => d.Route.Count).ToList(),
             DeadEndStates = deadStates,

@@ -13,14 +13,15 @@ public static class StoryReport
         var unbuilt = design.Missions.Keys.Where(m => !builtRooms.Contains(m)).Order(StringComparer.Ordinal).ToList();
         output.WriteLine($"Rooms built: {string.Join(", ", design.Missions.Keys.Where(builtRooms.Contains).Order(StringComparer.Ordinal))}");
         output.WriteLine($"Rooms not built (stops): {(unbuilt.Count == 0 ? "none" : string.Join(", ", unbuilt))}");
-        output.WriteLine($"Starts: {starts.Count} ({string.Join("; ", starts.Select(s => s.Name))})");
+        output.WriteLine($"Starts: {starts.Count}, {result.DistinctStarts} distinct ({starts[0].Name}"
+            + (starts.Count > 1 ? ", and the walkthrough's state at the start of each chapter it enters)" : ")"));
         output.WriteLine($"States explored: {result.States} ({result.Transitions} steps between them){(result.OverBudget ? " — STOPPED AT THE STATE BUDGET, the check is incomplete" : "")}");
         output.WriteLine("Chapters entered with: " + string.Join(", ", result.ChapterStarts.OrderBy(c => c.Key)
-            .Select(c => $"chapter {c.Key}: {c.Value} distinct state{(c.Value == 1 ? "" : "s")}")));
+            .Select(c => $"{(c.Key == 6 ? "the final chapter" : "chapter " + c.Key.ToString(CultureInfo.InvariantCulture))}: {Count(c.Value, "distinct state")}")));
         output.WriteLine($"Choices: {result.Choices.Count} step{(result.Choices.Count == 1 ? "" : "s")} that finish a jigsaw and close the lower endings, taken in {result.ChoiceStates} states"
             + (result.Choices.Count == 0 ? "" : ": " + string.Join(", ", result.Choices.Select(c => $"{Words(c.Step, rules)} (closes ending {c.Closes})"))));
-        output.WriteLine("Endings reached: " + (result.Endings.Count == 0 ? "none" : string.Join(", ", result.Endings.OrderBy(e => e.Key).Select(e => $"ending {e.Key} in {e.Value} states"))));
-        output.WriteLine("Stops at unbuilt rooms: " + (result.Stops.Count == 0 ? "none" : string.Join(", ", result.Stops.Select(s => $"{s.Key} ({s.Value} states)"))));
+        output.WriteLine("Endings reached: " + (result.Endings.Count == 0 ? "none" : string.Join(", ", result.Endings.OrderBy(e => e.Key).Select(e => $"ending {e.Key} in {Count(e.Value, "state")}"))));
+        output.WriteLine("Stops at unbuilt rooms: " + (result.Stops.Count == 0 ? "none" : string.Join(", ", result.Stops.Select(s => $"{s.Key} (entered from {Count(s.Value, "state")})"))));
         output.WriteLine($"Dead ends: {result.DeadEnds.Count} ({result.DeadEndStates} states from which an open ending is lost)");
         foreach (var dead in result.DeadEnds)
         {
@@ -40,6 +41,8 @@ public static class StoryReport
         output.WriteLine();
         output.WriteLine($"Time: {result.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
     }
+
+    private static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 
     /// <summary>A step as the walkthrough says it: where, what is selected, what is gained.</summary>
     public static string Words(StoryStep step, StoryRules rules)
