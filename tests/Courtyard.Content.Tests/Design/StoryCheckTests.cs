@@ -137,6 +137,22 @@ public sealed class StoryCheckTests
         return new JsonObject { ["Where"] = "scene", ["Operation"] = "GetPaintings", ["Give"] = gifts };
     }
 
+    [Fact]
+    public void The_first_seal_locks_the_old_tables_and_their_hotspots_stay_out_of_reach()
+    {
+        var rules = new StoryRules(DesignModel.Load(DesignDir));
+        var state = new StoryState { Room = "Mission6", Chapter = 4 };
+        state.Keys.Add("OpenM6RightTable");
+        state.Bag.AddRange(new[] { "M6Key", "M5SpellPaper1", Str(rules.SpellPapers(), "Select")! });
+
+        Assert.Null(rules.Apply(state, new StoryStep(StepKind.Spell, "M5SpellPaper1", "0")));
+
+        Assert.Equal(5, state.Chapter);
+        Assert.DoesNotContain("OpenM6RightTable", state.Keys);
+        Assert.Contains("out of reach", rules.Apply(state, new StoryStep(StepKind.Tap, "OpenM6LeftTable"), commit: false));
+        Assert.Contains("out of reach", rules.Apply(state, new StoryStep(StepKind.Tap, "OpenM6RightTable"), commit: false));
+    }
+
     private static JsonObject Hotspot(string op, string? need = null, string? give = null, int chapter = 1)
     {
         var h = new JsonObject { ["Where"] = "scene", ["Operation"] = op };

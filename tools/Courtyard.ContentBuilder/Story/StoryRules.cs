@@ -43,6 +43,12 @@ public sealed class StoryRules
 
     public DesignModel Design => _design;
 
+    /// <summary>The operations the shell stores as not done when chapter 5 begins.</summary>
+    public static readonly string[] ChapterFiveResets = { "OpenM6LeftTable", "OpenM6RightTable" };
+
+    /// <summary>Marks an operation whose hotspot a chapter lock took out of reach (kept with the keys, never saved by the game).</summary>
+    public const string OutOfReach = "locked:";
+
     /// <summary>Flags some rule reads; the others are only recorded for the title screen.</summary>
     public static readonly IReadOnlySet<string> ReadFlags = new HashSet<string>(StringComparer.Ordinal) { "WatchGuidMap2" };
 
@@ -257,6 +263,11 @@ public sealed class StoryRules
         if (MissingKey(s, h["Requires"], "hotspot " + op) is { } missing)
         {
             return missing;
+        }
+
+        if (s.Keys.Contains(OutOfReach + op))
+        {
+            return $"hotspot {op} is out of reach since its keys were reset";
         }
 
         var repeatable = Int(h, "SetValue", 1) == -1;
@@ -664,11 +675,15 @@ public sealed class StoryRules
         s.Keys.Add("DrawSpell" + seal);
         if (s.Chapter == 4)
         {
-            // The first seal opens chapter 5 where the player stands; the wraith locks the two tables again.
+            // The first seal opens chapter 5 where the player stands; the wraith locks the two tables again: their keys
+            // count as not done, and the room's chapter locks keep the old table hotspots out of reach.
             s.Chapter = 5;
             s.ScriptChapter = 5;
-            s.Keys.Remove("OpenM6LeftTable");
-            s.Keys.Remove("OpenM6RightTable");
+            foreach (var table in ChapterFiveResets)
+            {
+                s.Keys.Remove(table);
+                s.Keys.Add(OutOfReach + table);
+            }
         }
 
         Gain(s, "M5Spell" + (seal + 1));
