@@ -96,8 +96,16 @@ public sealed class StoryChecker
 
         while (queue.Count > 0)
         {
-            var id = queue.Dequeue();
+            var id = queue.Peek();
             var node = nodes[id];
+            if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null)
+            {
+                // Left unexplored (its State kept), so the analysis cannot take it for a dead end.
+                overBudget = true;
+                break;
+            }
+
+            queue.Dequeue();
             var state = node.State!;
             node.State = null;
             if (node.Ending > 0 || node.Stop is not null)
@@ -105,15 +113,20 @@ public sealed class StoryChecker
                 continue;
             }
 
-            if (nodes.Count >= _maxStates)
-            {
-                overBudget = true;
-                break;
-            }
-
             var due = _moves.DueEvent(state);
-            var steps = due is not null ? new[] { due } : _moves.Actions(state).ToArray();
             node.Forced = due;
+            Expand(id, state, due is not null ? new[] { due } : _moves.Actions(state).ToArray());
+            if (due is not null && node.Next.Count == 0)
+            {
+                // A due event that changes nothing must not hold the player: the scripts would move on.
+                node.Forced = null;
+                Expand(id, state, _moves.Actions(state).ToArray());
+            }
+        }
+
+        void Expand(int id, StoryState state, StoryStep[] steps)
+        {
+            var node = nodes[id];
             foreach (var step in steps)
             {
                 var next = state.Clone();

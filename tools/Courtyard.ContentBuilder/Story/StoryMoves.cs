@@ -26,7 +26,11 @@ public sealed class StoryMoves
         foreach (var (mission, data) in design.Missions)
         {
             var events = _storyEvents[mission] = new List<StoryStep>();
-            events.AddRange(design.Cards(mission).Select(c => new StoryStep(StepKind.Card, Str(c, "Card")!)));
+            // A card that records nothing and starts nothing (the family book's) only illustrates a dialogue: it is not
+            // a story event of its own, and would otherwise be due for ever.
+            events.AddRange(design.Cards(mission)
+                .Where(c => Strings(c["Writes"]).Any() || Bool(c, "SetsEndTime", false) || Int(c, "ScriptChapter", 0) > 0)
+                .Select(c => new StoryStep(StepKind.Card, Str(c, "Card")!)));
             // Only tutorial steps whose flag a rule reads change the story; the rest only point at hotspots.
             foreach (var t in (data["Tutorial"] as JsonArray) ?? new JsonArray())
             {
