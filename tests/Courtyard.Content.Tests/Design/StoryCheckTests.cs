@@ -138,6 +138,20 @@ public sealed class StoryCheckTests
     }
 
     [Fact]
+    public void A_card_that_only_illustrates_a_dialogue_does_not_hold_the_player()
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2, hotspots: new JsonArray(Paintings(), Hotspot("ReadBook")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("ReadBook") }),
+            cards: new JsonArray(new JsonObject { ["Card"] = "Book", ["Requires"] = new JsonArray("ReadBook") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.True(result.DeadEnds.Count == 0 && result.Endings.Count == 3, report);
+    }
+
+    [Fact]
     public void The_first_seal_locks_the_old_tables_and_their_hotspots_stay_out_of_reach()
     {
         var rules = new StoryRules(DesignModel.Load(DesignDir));
@@ -186,12 +200,13 @@ public sealed class StoryCheckTests
             File.WriteAllText(Path.Combine(_dir, "BagRules.json"), "{\"CombiInfos\":[],\"SplitInfos\":[]}");
         }
 
-        public void Room(string mission, int value, JsonArray? hotspots = null, JsonArray? doors = null, JsonArray? chats = null)
+        public void Room(string mission, int value, JsonArray? hotspots = null, JsonArray? doors = null, JsonArray? chats = null,
+            JsonArray? cards = null)
         {
             var room = new JsonObject
             {
                 ["Mission"] = mission, ["Value"] = value, ["Hotspots"] = hotspots ?? new JsonArray(), ["Puzzles"] = new JsonArray(),
-                ["Doors"] = doors ?? new JsonArray(), ["Chats"] = chats ?? new JsonArray(),
+                ["Doors"] = doors ?? new JsonArray(), ["Chats"] = chats ?? new JsonArray(), ["Cards"] = cards ?? new JsonArray(),
             };
             File.WriteAllText(Path.Combine(_dir, mission + ".json"), room.ToJsonString());
         }
