@@ -41,6 +41,13 @@ public sealed class DesignModel
         {
             Splits.Add(node!.AsObject());
         }
+
+        // Parsed JSON builds its objects and lists on first read; build them all now so that the story check's
+        // threads only ever read.
+        foreach (var obj in missions.Values.Append(bagRules))
+        {
+            Materialize(obj);
+        }
     }
 
     public Dictionary<string, JsonObject> Missions { get; }
@@ -64,6 +71,27 @@ public sealed class DesignModel
         }
 
         return new DesignModel(missions, ReadFile(Path.Combine(designDir, "BagRules.json")).AsObject());
+    }
+
+    private static void Materialize(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, value) in obj)
+                {
+                    Materialize(value);
+                }
+
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    Materialize(item);
+                }
+
+                break;
+        }
     }
 
     private static IEnumerable<JsonNode?> List(JsonObject obj, string key) => obj[key] as JsonArray ?? new JsonArray();

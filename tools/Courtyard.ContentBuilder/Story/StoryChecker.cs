@@ -31,9 +31,54 @@ public sealed class StoryChecker
 
     public StoryRules Rules => _rules;
 
+    /// <summary>A state reached by a step, with its identity worked out.</summary>
+    private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops);
+
+    private Successor Describe(StoryState state, StoryStep? step, NameIds names)
+    {
+        var fingerprint = state.Fingerprint(names, StoryRules.ReadFlags);
+        // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
+        var stops = state.Ending == 0 && !_builtRooms.Contains(state.Room);
+        return new Successor(step, state, fingerprint, stops ? "stop|" + state.Room : fingerprint, stops);
+    }
+
+    /// <summary>What can follow a state: the story event due, or else every player action.</summary>
+    private (StoryStep? Forced, List<Successor> Next) Successors(StoryState state, string key, NameIds names)
+    {
+        var due = _moves.DueEvent(state);
+        if (due is not null)
+        {
+            var next = Follow(state, new[] { due }, key, names);
+            if (next.Count > 0)
+            {
+                return (due, next);
+            }
+
+            // A due event that changes nothing must not hold the player: the scripts would move on.
+        }
+
+        return (null, Follow(state, _moves.Actions(state), key, names));
+    }
+
+    private List<Successor> Follow(StoryState state, IEnumerable<StoryStep> steps, string key, NameIds names)
+    {
+        var list = new List<Successor>();
+        foreach (var step in steps)
+        {
+            var next = state.Clone();
+            if (_rules.Apply(next, step) is null && Describe(next, step, names) is var found && found.Key != key)
+            {
+                list.Add(found);
+            }
+        }
+
+        return list;
+    }
+
     private sealed class Node
     {
         public StoryState? State;
+        public string Key = "";
         public int Parent = -1;
         public StoryStep? Via;
         public int Completed;
@@ -52,94 +97,87 @@ public sealed class StoryChecker
         var clock = Stopwatch.StartNew();
         var nodes = new List<Node>();
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        var names = new NameIds();
         var startNames = new Dictionary<int, (string Name, StoryState State)>();
         var queue = new Queue<int>();
         var transitions = 0;
         var overBudget = false;
         var chapterStarts = new Dictionary<int, HashSet<string>>();
 
-        int Intern(StoryState state, int parent, StoryStep? via)
+        int Intern(Successor next, int parent)
         {
-            var chapter = state.EndTime ? 6 : state.Chapter;
-            if (state.Ending == 0 && (parent < 0 || nodes[parent].Chapter != chapter))
+            var chapter = next.State.EndTime ? 6 : next.State.Chapter;
+            if (next.State.Ending == 0 && (parent < 0 || nodes[parent].Chapter != chapter))
             {
                 (chapterStarts.TryGetValue(chapter, out var set) ? set : chapterStarts[chapter] = new HashSet<string>(StringComparer.Ordinal))
-                    .Add(state.Fingerprint(names, StoryRules.ReadFlags));
+                    .Add(next.Fingerprint);
             }
 
-            // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
-            var stops = state.Ending == 0 && !_builtRooms.Contains(state.Room);
-            var key = stops ? "stop|" + state.Room : state.Fingerprint(names, StoryRules.ReadFlags);
-            if (index.TryGetValue(key, out var known))
+            if (index.TryGetValue(next.Key, out var known))
             {
                 return known;
             }
 
             var node = new Node
             {
-                State = state, Parent = parent, Via = via, Completed = StoryRules.CompletedJigsaws(state), Chapter = chapter,
-                Ending = state.Ending,
-                Stop = stops ? state.Room : null,
+                State = next.State, Key = next.Key, Parent = parent, Via = next.Step, Completed = StoryRules.CompletedJigsaws(next.State),
+                Chapter = chapter, Ending = next.State.Ending, Stop = next.Stops ? next.State.Room : null,
             };
             nodes.Add(node);
-            index.Add(key, nodes.Count - 1);
+            index.Add(next.Key, nodes.Count - 1);
             queue.Enqueue(nodes.Count - 1);
             return nodes.Count - 1;
         }
 
         foreach (var (name, state) in starts)
         {
-            var id = Intern(state.Clone(), -1, null);
+            var id = Intern(Describe(state.Clone(), null, names), -1);
             startNames.TryAdd(id, (name, state.Clone()));
         }
 
-        while (queue.Count > 0)
+        // Breadth first, a batch of the queue at a time: the batch's successors are worked out in parallel (the rules
+        // only read the plans), then taken in queue order, so the numbering and the routes do not depend on threads.
+        var batch = new List<int>();
+        while (queue.Count > 0 && !overBudget)
         {
-            var id = queue.Peek();
-            var node = nodes[id];
-            if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null)
+            batch.Clear();
+            while (queue.Count > 0 && batch.Count < 4096)
             {
-                // Left unexplored (its State kept), so the analysis cannot take it for a dead end.
-                overBudget = true;
-                break;
-            }
-
-            queue.Dequeue();
-            var state = node.State!;
-            node.State = null;
-            if (node.Ending > 0 || node.Stop is not null)
-            {
-                continue;
-            }
-
-            var due = _moves.DueEvent(state);
-            node.Forced = due;
-            Expand(id, state, due is not null ? new[] { due } : _moves.Actions(state).ToArray());
-            if (due is not null && node.Next.Count == 0)
-            {
-                // A due event that changes nothing must not hold the player: the scripts would move on.
-                node.Forced = null;
-                Expand(id, state, _moves.Actions(state).ToArray());
-            }
-        }
-
-        void Expand(int id, StoryState state, StoryStep[] steps)
-        {
-            var node = nodes[id];
-            foreach (var step in steps)
-            {
-                var next = state.Clone();
-                if (_rules.Apply(next, step) is not null)
+                var id = queue.Peek();
+                var node = nodes[id];
+                if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null)
                 {
+                    // Left unexplored (its State kept), so the analysis cannot take it for a dead end.
+                    overBudget = true;
+                    break;
+                }
+
+                queue.Dequeue();
+                if (node.Ending > 0 || node.Stop is not null)
+                {
+                    node.State = null;
                     continue;
                 }
 
-                var to = Intern(next, id, step);
-                if (to != id && !node.Next.Contains(to))
+                batch.Add(id);
+            }
+
+            var found = new (StoryStep? Forced, List<Successor> Next)[batch.Count];
+            Parallel.For(0, batch.Count, b => found[b] = Successors(nodes[batch[b]].State!, nodes[batch[b]].Key, names));
+            for (var b = 0; b < batch.Count; b++)
+            {
+                var id = batch[b];
+                var node = nodes[id];
+                node.State = null;
+                node.Forced = found[b].Forced;
+                foreach (var next in found[b].Next)
                 {
-                    node.Next.Add(to);
-                    transitions++;
+                    var to = Intern(next, id);
+                    if (to != id && !node.Next.Contains(to))
+                    {
+                        node.Next.Add(to);
+                        transitions++;
+                    }
                 }
             }
         }

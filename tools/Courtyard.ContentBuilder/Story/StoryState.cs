@@ -63,7 +63,7 @@ public sealed class StoryState
     /// Facts no rule reads (the hint level, flags outside <paramref name="readFlags"/>, the journal) are left out.
     /// Names are written as their numbers in <paramref name="names"/>, one character each, so the text stays short.
     /// </summary>
-    public string Fingerprint(Dictionary<string, int> names, IReadOnlySet<string> readFlags)
+    public string Fingerprint(NameIds names, IReadOnlySet<string> readFlags)
     {
         var text = new StringBuilder(256);
         text.Append((char)Id(names, Room)).Append((char)Chapter).Append(EndTime ? 'E' : '-').Append((char)Ending);
@@ -75,19 +75,9 @@ public sealed class StoryState
         return text.ToString();
     }
 
-    private static int Id(Dictionary<string, int> names, string name)
-    {
-        if (!names.TryGetValue(name, out var id))
-        {
-            // Characters from 1 up; 0 separates the lists.
-            id = names.Count + 1;
-            names.Add(name, id);
-        }
+    private static int Id(NameIds names, string name) => names.Of(name);
 
-        return id;
-    }
-
-    private static void AppendSorted(StringBuilder text, Dictionary<string, int> names, IEnumerable<string> list)
+    private static void AppendSorted(StringBuilder text, NameIds names, IEnumerable<string> list)
     {
         var size = list is ICollection<string> c ? c.Count : 64;
         Span<int> ids = size <= 256 ? stackalloc int[256] : new int[size];
