@@ -20,7 +20,7 @@ public sealed class StoryCheckTests
         var errors = new StringWriter();
 
         // The budget keeps a state space that has outgrown its reductions from holding up the suite: it fails, saying so.
-        var exit = CheckStoryCommand.Check(design, built, WalkthroughDir, 1_000_000, output, errors);
+        var exit = CheckStoryCommand.Check(design, built, WalkthroughDir, 400_000, output, errors);
 
         var report = output + "\n" + errors;
         Assert.True(exit == 0, report);

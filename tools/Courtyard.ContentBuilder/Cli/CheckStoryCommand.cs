@@ -15,7 +15,7 @@ public static class CheckStoryCommand
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? content = null;
-        var maxStates = 2_000_000;
+        var maxStates = 1_000_000;
         var allRooms = false;
         for (var i = 0; i < args.Length; i++)
         {

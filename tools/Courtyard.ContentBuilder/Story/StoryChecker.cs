@@ -21,7 +21,7 @@ public sealed class StoryChecker
     private readonly IReadOnlySet<string> _builtRooms;
     private readonly int _maxStates;
 
-    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 2_000_000)
+    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 1_000_000)
     {
         _rules = new StoryRules(design);
         _moves = new StoryMoves(_rules);
@@ -77,7 +77,7 @@ public sealed class StoryChecker
 
     private sealed class Node
     {
-        public StoryState? State;
+        public bool Explored;
         public string Key = "";
         public int Parent = -1;
         public StoryStep? Via;
@@ -120,7 +120,7 @@ public sealed class StoryChecker
 
             var node = new Node
             {
-                State = next.State, Key = next.Key, Parent = parent, Via = next.Step, Completed = StoryRules.CompletedJigsaws(next.State),
+                Key = next.Key, Parent = parent, Via = next.Step, Completed = StoryRules.CompletedJigsaws(next.State),
                 Chapter = chapter, Ending = next.State.Ending, Stop = next.Stops ? next.State.Room : null,
             };
             nodes.Add(node);
@@ -147,15 +147,15 @@ public sealed class StoryChecker
                 var node = nodes[id];
                 if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null)
                 {
-                    // Left unexplored (its State kept), so the analysis cannot take it for a dead end.
+                    // Left unexplored (not marked explored), so the analysis cannot take it for a dead end.
                     overBudget = true;
                     break;
                 }
 
                 queue.Dequeue();
+                node.Explored = true;
                 if (node.Ending > 0 || node.Stop is not null)
                 {
-                    node.State = null;
                     continue;
                 }
 
@@ -163,12 +163,12 @@ public sealed class StoryChecker
             }
 
             var found = new (StoryStep? Forced, List<Successor> Next)[batch.Count];
-            Parallel.For(0, batch.Count, b => found[b] = Successors(nodes[batch[b]].State!, nodes[batch[b]].Key, names));
+            // Only fingerprints are kept: a queued state is rebuilt from its own when its turn comes.
+            Parallel.For(0, batch.Count, b => found[b] = Successors(StoryState.FromFingerprint(nodes[batch[b]].Key, names), nodes[batch[b]].Key, names));
             for (var b = 0; b < batch.Count; b++)
             {
                 var id = batch[b];
                 var node = nodes[id];
-                node.State = null;
                 node.Forced = found[b].Forced;
                 foreach (var next in found[b].Next)
                 {
@@ -209,7 +209,7 @@ public sealed class StoryChecker
             for (var i = 0; i < nodes.Count; i++)
             {
                 // A state left unexplored by the budget is given the benefit of the doubt; the result says it is incomplete.
-                if (nodes[i].Ending == ending || nodes[i].Stop is not null || nodes[i].State is not null)
+                if (nodes[i].Ending == ending || nodes[i].Stop is not null || !nodes[i].Explored)
                 {
                     can[i] = true;
                     work.Enqueue(i);

@@ -77,6 +77,31 @@ public sealed class StoryState
 
     private static int Id(NameIds names, string name) => names.Of(name);
 
+    /// <summary>The state a fingerprint was made from (less the facts it leaves out), so explored states need not be kept whole.</summary>
+    public static StoryState FromFingerprint(string text, NameIds names)
+    {
+        var s = new StoryState { Room = names.Name(text[0]), Chapter = text[1], EndTime = text[2] == 'E', Ending = text[3] };
+        var at = 4;
+        IEnumerable<string> List()
+        {
+            var names1 = new List<string>();
+            for (; text[at] != '\0'; at++)
+            {
+                names1.Add(names.Name(text[at]));
+            }
+
+            at++;
+            return names1;
+        }
+
+        s.Bag.AddRange(List());
+        s.MainBag.AddRange(List());
+        s.Keys.UnionWith(List());
+        s.Flags.UnionWith(List());
+        s.Tour.UnionWith(List());
+        return s;
+    }
+
     private static void AppendSorted(StringBuilder text, NameIds names, IEnumerable<string> list)
     {
         var size = list is ICollection<string> c ? c.Count : 64;
