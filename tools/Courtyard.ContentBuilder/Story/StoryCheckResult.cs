@@ -1,14 +1,5 @@
 namespace Courtyard.ContentBuilder.Story;
 
-/// <summary>A state from which an ending still open to it can no longer be reached, with the shortest way into it.</summary>
-/// <param name="Endings">The endings lost (1 to 3).</param>
-/// <param name="Route">The steps from the start, the last one leading into the dead end.</param>
-public sealed record DeadEnd(string Start, IReadOnlyList<int> Endings, IReadOnlyList<StoryStep> Route, string Room, int Chapter,
-    IReadOnlyList<string> Bag);
-
-/// <summary>A step that closes an ending because the player chose so (a jigsaw finished).</summary>
-public sealed record StoryChoice(StoryStep Step, int Closes);
-
 /// <summary>What one exploration found.</summary>
 public sealed class StoryCheckResult
 {
