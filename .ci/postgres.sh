@@ -4,6 +4,8 @@
 # report the PostgreSQL cases as skipped.
 set -uo pipefail
 port="${1:-55432}"
+# A port another cluster already holds (a second run on the same machine) moves this one up.
+while (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; do port=$((port + 1)); done
 bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1)
 [ -n "$bin" ] && [ -x "$bin/initdb" ] || { echo "postgres.sh: no PostgreSQL found" >&2; exit 0; }
 dir=$(mktemp -d /tmp/courtyard-pg.XXXXXX)

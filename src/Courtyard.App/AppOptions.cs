@@ -10,6 +10,8 @@ public sealed class AppOptions
     public int? Language;
     public int WindowWidth = 1136, WindowHeight = 640;
     public bool Fullscreen;
+    /// <summary>--window was given: it wins over the size the settings remember.</summary>
+    public bool WindowSizeGiven;
     public bool Headless;
     public string? PlayFile;
     public string? ScreenshotPath;
@@ -23,6 +25,12 @@ public sealed class AppOptions
     public bool Stats;
     /// <summary>The gift-code server's address (scheme, host and port).</summary>
     public string? ExchangeServer;
+    /// <summary>The payment provider: simulated (default), fail or cancel.</summary>
+    public string? Payment;
+    /// <summary>Where analytics batches are posted (the exchange server); none by default.</summary>
+    public string? AnalyticsCollector;
+    /// <summary>The game's own store page, for the rating request; none by default (no rating is asked).</summary>
+    public string? StorePage;
 
     public static readonly string[] Scenes = ["colors", "cjk", "bench", "materials"];
 
@@ -51,6 +59,13 @@ public sealed class AppOptions
           --stats                log frame-time figures at exit
           --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
+          --payment KIND         how purchases are answered: simulated (default: asks, charges
+                                 nothing), fail or cancel (to try the shop's messages)
+          --analytics-collector URL
+                                 post play statistics there (the exchange server's /events);
+                                 default $COURTYARD_ANALYTICS_COLLECTOR, else nothing is sent
+          --store-page URL       the game's store page, offered once for a rating after an ending
+                                 (default $COURTYARD_STORE_PAGE, else no rating is asked)
           --help                 show this text
 
         In the game: F11 / Alt+Enter fullscreen, F12 screenshot, Escape is the back key.
@@ -82,6 +97,20 @@ public sealed class AppOptions
                 case "--log":
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
                     break;
+                case "--store-page":
+                    if ((o.StorePage = Value()) == null || !Uri.TryCreate(o.StorePage, UriKind.Absolute, out var page)
+                        || page.Scheme is not ("http" or "https"))
+                        return Fail(out error, "--store-page needs an http or https address");
+                    break;
+                case "--analytics-collector":
+                    if ((o.AnalyticsCollector = Value()) == null || !Uri.TryCreate(o.AnalyticsCollector, UriKind.Absolute, out var collector)
+                        || collector.Scheme is not ("http" or "https"))
+                        return Fail(out error, "--analytics-collector needs an http or https address");
+                    break;
+                case "--payment":
+                    if ((o.Payment = Value()) == null || !Courtyard.Game.PaymentProviders.Names.Contains(o.Payment))
+                        return Fail(out error, "--payment needs one of: " + string.Join(", ", Courtyard.Game.PaymentProviders.Names));
+                    break;
                 case "--exchange-server":
                     if ((o.ExchangeServer = Value()) == null || !Uri.TryCreate(o.ExchangeServer, UriKind.Absolute, out var server)
                         || server.Scheme is not ("http" or "https"))
@@ -106,6 +135,7 @@ public sealed class AppOptions
                     string? v = Value();
                     if (!TryParseSize(v, out int w, out int h)) return Fail(out error, $"--window needs WIDTHxHEIGHT (e.g. 1280x720, at least 320x180), not \"{v}\"");
                     o.WindowWidth = w; o.WindowHeight = h;
+                    o.WindowSizeGiven = true;
                     break;
                 }
                 case "--exit-after":

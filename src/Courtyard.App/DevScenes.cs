@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
 using Courtyard.Engine.Ui;
-using EngineColor = Courtyard.Engine.Color;
+using EngineColor = Courtyard.Engine.Core.Color;
 
 namespace Courtyard.App;
 

@@ -26,6 +26,10 @@ public sealed class GameRun : IPlayHost
     private int _exitCode;
     private FrameStats? _stats;
     private int _titleFrame = -1;
+    private string? _contentFault;
+
+    /// <summary>The exit code of a run whose content is missing or damaged.</summary>
+    public const int ContentFaultExitCode = 5;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -69,7 +73,7 @@ public sealed class GameRun : IPlayHost
         if (script == null && _options.ExitAfterSeconds == null)
             Log.Warning("A headless run without --play or --exit-after runs until the game quits");
         var sw = new Stopwatch();
-        while (!_platform.QuitRequested)
+        while (!_platform.QuitRequested && _contentFault == null)
         {
             _runner?.BeforeFrame();
             if (Finished()) break;
@@ -95,7 +99,7 @@ public sealed class GameRun : IPlayHost
     private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
     {
         _window = new DesktopWindow();
-        if (!_window.Open(new WindowSettings(_options.WindowWidth, _options.WindowHeight, _options.Fullscreen), out string error))
+        if (!_window.Open(WindowMemory.Settings(_options, _platform.DataFolder), out string error))
         {
             Log.Error($"{error}; run with --headless to play without a window");
             return 3;
@@ -105,15 +109,18 @@ public sealed class GameRun : IPlayHost
         _window.Unthrottled = _stats != null;
         _renderer = new RaylibRenderBackend();
         using var audio = new RaylibAudioBackend();
-        _input = new SwitchableInput(new RaylibInputSource(), ScriptInput) { Scripted = script != null };
+        using var mouse = new RaylibInputSource();
+        _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
         World = new World(_renderer, audio, _platform, _input);
-        World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
+        World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
         if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
-        while (!_window.CloseRequested && !_platform.QuitRequested)
+        while (!_platform.QuitRequested && _contentFault == null)
         {
+            // The close button quits at once, unless a timed sequence is running: then the game asks first.
+            if (_window.CloseRequested && (_options.Scene != null || KeyboardShortcuts.CloseButtonQuits())) break;
             _runner?.BeforeFrame();
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
             if (Finished()) break;
@@ -126,7 +133,16 @@ public sealed class GameRun : IPlayHost
             _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
             AfterFrame();
         }
+        // Content that cannot carry the game gets a readable page instead of a black or white window:
+        // for the player until they close it, for a script or a timed run a moment (and its screenshot).
+        if (_contentFault != null)
+        {
+            bool attended = _runner == null && _options.ExitAfterSeconds == null;
+            FaultScreen.Show("Painted Courtyard cannot start", _contentFault, attended ? 600 : 1.5, _options.ScreenshotPath);
+            _startupShotTaken = true;
+        }
         int code = Finish();
+        if (_window.IsOpen) WindowMemory.Remember(_window);
         Shutdown();
         return code;
     }
@@ -150,9 +166,12 @@ public sealed class GameRun : IPlayHost
             return true;
         }
         WindowManager.WindowFirstOpened += OnWindowFirstOpened;
+        GameManager.ContentBroken += OnContentBroken;
         GameScene.Build(World, new GameSceneOptions { Console = _options.Console });
         return true;
     }
+
+    private void OnContentBroken(string message) => _contentFault ??= message;
 
     private void OnWindowFirstOpened(WindowName name)
     {
@@ -196,6 +215,12 @@ public sealed class GameRun : IPlayHost
     private int Finish()
     {
         WindowManager.WindowFirstOpened -= OnWindowFirstOpened;
+        GameManager.ContentBroken -= OnContentBroken;
+        if (_contentFault != null)
+        {
+            Console.Error.WriteLine($"PaintedCourtyard: {_contentFault}");
+            return ContentFaultExitCode;
+        }
         _stats?.LogSummary();
         Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
         if (_runner != null)
@@ -205,7 +230,7 @@ public sealed class GameRun : IPlayHost
                 Log.Error("The game ended before the play script did");
                 return 1;
             }
-            if (!_runner.Succeeded) { Console.Error.WriteLine(_runner.FailureMessage); return 1; }
+            if (!_runner.Succeeded) return 1; // its one failure line is in the log already
         }
         if (_options.ScreenshotPath != null && _window != null && !_startupShotTaken)
         {

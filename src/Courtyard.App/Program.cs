@@ -30,24 +30,32 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 }
 
 using var consoleLog = new ConsoleLogSink();
-using var dataLog = OpenLog(Path.Combine(dataFolder, "PaintedCourtyard.log"));
-using var extraLog = options.LogFile != null ? OpenLog(options.LogFile) : null;
+// Taken before the log or any save is touched: a second copy must not rotate the first one's log.
+using var folderLock = SaveFolderLock.TryTake(dataFolder, out string lockError, out bool heldByAnother);
+if (folderLock == null && heldByAnother)
+{
+    Console.Error.WriteLine($"PaintedCourtyard: {lockError}");
+    return 4;
+}
+if (folderLock == null) Log.Warning(lockError + "; a second copy on this folder would not be stopped");
+using var dataLog = OpenLog(Path.Combine(dataFolder, "PaintedCourtyard.log"), keepPrevious: true);
+using var extraLog = options.LogFile != null ? OpenLog(options.LogFile, keepPrevious: false) : null;
 if (options.LogFile != null && extraLog == null) return 2;
 
 Log.Info($"Painted Courtyard starting; saves in {dataFolder}");
 if (options.ExchangeServer != null) Courtyard.Game.ExchangeSettings.CommandLineServer = options.ExchangeServer;
+if (options.Payment != null) Courtyard.Game.PaymentProviders.CommandLineChoice = options.Payment;
+if (options.StorePage != null) Courtyard.Game.AppConst.StorePage = options.StorePage;
+if (options.AnalyticsCollector != null) Courtyard.Game.AnalyticsCollector.CommandLineAddress = options.AnalyticsCollector;
 var platform = new DesktopPlatform(dataFolder, AppContext.BaseDirectory,
     options.Language is { } lang ? AppOptions.CultureFor(lang) : null);
 int code = new GameRun(options, platform, processStart).Run();
 Log.Info($"Painted Courtyard exits with code {code}");
 return code;
 
-static FileLogSink? OpenLog(string path)
+static RunLog? OpenLog(string path, bool keepPrevious)
 {
-    try { return new FileLogSink(path); }
-    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-    {
-        Console.Error.WriteLine($"PaintedCourtyard: cannot write the log file {path}: {ex.Message}");
-        return null;
-    }
+    var log = RunLog.Open(path, keepPrevious, out string error);
+    if (log == null) Console.Error.WriteLine($"PaintedCourtyard: cannot write the log file {path}: {error}");
+    return log;
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
+using Courtyard.Engine.Ui;
 using Raylib_cs;
 
 namespace Courtyard.Desktop;
 
-public sealed record WindowSettings(int Width = DesktopWindow.DefaultWidth, int Height = DesktopWindow.DefaultHeight, bool Fullscreen = false, string Title = DesktopWindow.GameTitle);
+/// <summary>How to open the window; <paramref name="Position"/> is a remembered place, used only where a monitor still shows it.</summary>
+public sealed record WindowSettings(int Width = DesktopWindow.DefaultWidth, int Height = DesktopWindow.DefaultHeight, bool Fullscreen = false, string Title = DesktopWindow.GameTitle, (int X, int Y)? Position = null);
 
 /// <summary>
 /// The game's native window: opens it, keeps the engine's screen size in step with it, toggles
@@ -43,9 +45,44 @@ public sealed class DesktopWindow : IDisposable
         }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
+        if (settings.Position is { } at)
+        {
+            // A size remembered from a larger monitor than any there is now shrinks to fit the largest.
+            var largest = Monitors().OrderByDescending(m => m.Width * m.Height).FirstOrDefault();
+            if (largest.Width > 0 && (Raylib.GetScreenWidth() > largest.Width || Raylib.GetScreenHeight() > largest.Height))
+                Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), largest.Width), Math.Min(Raylib.GetScreenHeight(), largest.Height));
+            var place = new WindowPlace(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (place.IsReachableOn(Monitors())) Raylib.SetWindowPosition(at.X, at.Y);
+            else Log.Info("The window's remembered place is on no monitor now; it opens where the system puts it");
+        }
+        TrackWindowedPlace();
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
         IsOpen = true;
         return true;
+    }
+
+    private static IEnumerable<WindowPlace> Monitors()
+    {
+        int count = Raylib.GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            yield return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+    }
+
+    private WindowPlace _windowed = new(0, 0, DefaultWidth, DefaultHeight);
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>The window's place and size as it was last seen windowed (fullscreen keeps the size to come back to).</summary>
+    public WindowPlace WindowedPlace => _windowed;
+
+    private void TrackWindowedPlace()
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        _windowed = new WindowPlace((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -55,8 +92,10 @@ public sealed class DesktopWindow : IDisposable
     {
         RaylibKeys.Refresh();
         HandleWindowKeys();
+        TrackWindowedPlace();
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
+        ShowPointerForm(world);
         Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
@@ -122,6 +161,22 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         if (RaylibKeys.WasPressed(KeyboardKey.F12))
             RequestScreenshot(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    private PointerForm _pointerForm = PointerForm.Arrow;
+
+    /// <summary>The system's pointing hand over whatever a tap would reach, the move cross while dragging, the arrow elsewhere.</summary>
+    private void ShowPointerForm(World world)
+    {
+        var form = Raylib.IsCursorOnScreen() ? world.Events.FormAt(world.Input.PointerPosition) : PointerForm.Arrow;
+        if (form == _pointerForm) return;
+        _pointerForm = form;
+        Raylib.SetMouseCursor(form switch
+        {
+            PointerForm.Point => MouseCursor.PointingHand,
+            PointerForm.Grab => MouseCursor.ResizeAll,
+            _ => MouseCursor.Default,
+        });
     }
 
     /// <summary>Losing focus or being minimised pauses the app; getting it back resumes. A window that never had focus (a bare X server) is not "paused".</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Courtyard.Engine;
+using Courtyard.Desktop.Glyphs;
 using Raylib_cs;
-using EngineColor = Courtyard.Engine.Color;
-using EngineMaterial = Courtyard.Engine.Material;
-using EngineTexture = Courtyard.Engine.Texture;
+using EngineColor = Courtyard.Engine.Core.Color;
+using EngineMaterial = Courtyard.Engine.Assets.Material;
+using EngineTexture = Courtyard.Engine.Assets.Texture;
 
 namespace Courtyard.Desktop;
 
@@ -22,7 +23,8 @@ public struct ViewInfo
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly TextureCache _textures = new();
-    private readonly GlyphAtlasCache _glyphs = new();
+    private readonly RaylibGlyphPages _glyphPages = new();
+    private readonly GlyphAtlasCache _glyphs;
     private readonly ShaderLibrary _shaders = new();
     private readonly Stack<RectF> _clips = new();
     private ShaderProgram? _activeShader;
@@ -48,9 +50,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly System.Diagnostics.Stopwatch _watch = new();
     public int LastQuadCount { get; private set; }
 
+    public RaylibRenderBackend() => _glyphs = new GlyphAtlasCache(_glyphPages);
+
     public void Render(DrawList list)
     {
         _watch.Restart();
+        PrepareGlyphs(list);
         EnsureScreenTarget(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _targetWidth = _screenWidth;
         _targetHeight = _screenHeight;
@@ -255,14 +260,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
     // ---------------- text ----------------
 
+    /// <summary>The frame's missing glyphs, rasterised before drawing starts: one call per font and size.</summary>
+    private void PrepareGlyphs(DrawList list)
+    {
+        _glyphs.BeginFrame();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Glyph && c.Font != null && c.Size > 0) _glyphs.Request(c.Font, c.Size, c.GlyphIndex);
+        }
+        _glyphs.RasterisePending();
+    }
+
     private void DrawGlyph(in DrawCommand c)
     {
         if (c.Font == null || c.Size <= 0) return;
-        var atlas = _glyphs.For(c.Font, c.Size, out float scale);
-        var slot = atlas.Get(c.Codepoint);
+        var slot = _glyphs.Get(c.Font, c.Size, c.GlyphIndex, out float scale);
         if (slot is not { } s) return;
         UseMaterial(null, null);
-        var page = atlas.Page(s.Page);
+        var page = _glyphPages.Page(s.Page);
         float left = s.OffsetX * scale, top = s.OffsetY * scale;
         float w = s.Width * scale, h = s.Height * scale;
         Vector2 p0, p1, p2, p3;
@@ -280,7 +297,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             Vector2 R(float x, float y) => pen + new Vector2(x * cos - y * sin, x * sin + y * cos);
             p0 = R(left, top); p1 = R(left + w, top); p2 = R(left + w, top + h); p3 = R(left, top + h);
         }
-        float pw = GlyphPages.PageSize;
+        float pw = _glyphs.Pages.PageSize;
         var uv0 = new Vector2(s.X / pw, s.Y / pw);
         var uv2 = new Vector2((s.X + s.Width) / pw, (s.Y + s.Height) / pw);
         Quad(page.Id, p0, p1, p2, p3, uv0, new Vector2(uv2.X, uv0.Y), uv2, new Vector2(uv0.X, uv2.Y), ToRaylib(c.Color), false);

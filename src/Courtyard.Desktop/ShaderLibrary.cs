@@ -57,7 +57,8 @@ internal sealed class ShaderProgram
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    public static readonly string[] KnownShaders = ["CrossFade", "GuideHole", "HeatShimmer", "ParticleClip", "ScratchCanvas"];
+    // The scratch canvas draws with the default shader: the backend shows its edited copy ("_RendTex") in the image's place.
+    public static readonly string[] KnownShaders = ["CrossFade", "GuideHole", "HeatShimmer", "ParticleClip"];
 
     private readonly Dictionary<string, ShaderProgram?> _programs = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new();

@@ -1,8 +1,8 @@
 using Courtyard.Engine;
 using Courtyard.Engine.Logging;
 using Raylib_cs;
-using EngineTexture = Courtyard.Engine.Texture;
-using EngineRenderTexture = Courtyard.Engine.RenderTexture;
+using EngineTexture = Courtyard.Engine.Assets.Texture;
+using EngineRenderTexture = Courtyard.Engine.Assets.RenderTexture;
 
 namespace Courtyard.Desktop;
 

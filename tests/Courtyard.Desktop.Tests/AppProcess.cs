@@ -6,7 +6,14 @@ namespace Courtyard.Desktop.Tests;
 /// <summary>Runs the built game (PaintedCourtyard.dll beside the tests) as a child process.</summary>
 public static class AppProcess
 {
-    public sealed record Result(int ExitCode, string Output, bool TimedOut);
+    public sealed record Result(int ExitCode, string Output, bool TimedOut)
+    {
+        /// <summary>The game log's error, exception and assert lines (a clean run has none).</summary>
+        public string[] ErrorLines => Output.Split('\n')
+            .Select(l => l.TrimEnd('\r'))
+            .Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.StartsWith("[Exception]", StringComparison.Ordinal) || l.StartsWith("[Assert]", StringComparison.Ordinal))
+            .ToArray();
+    }
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "PaintedCourtyard.dll");
 
@@ -32,7 +39,7 @@ public static class AppProcess
         return p;
     }
 
-    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120, string? appDll = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -41,7 +48,7 @@ public static class AppProcess
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(AppDll);
+        start.ArgumentList.Add(appDll ?? AppDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
         var output = new StringBuilder();

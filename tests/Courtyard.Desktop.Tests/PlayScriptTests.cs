@@ -171,18 +171,18 @@ public sealed class PlayScriptRunnerTests : IDisposable
     public void Typed_text_and_keys_arrive_as_one_frame_of_input()
     {
         var typed = new List<string>();
-        var keys = new List<Courtyard.Engine.Key>();
+        var keys = new List<Courtyard.Engine.Input.Key>();
         _host.World.FrameEnded += Watch;
         var r = _host.Run("type 庭院 east\nkey Escape");
         _host.World.FrameEnded -= Watch;
         Assert.True(r.Succeeded, r.FailureMessage);
         Assert.Equal(["庭院 east"], typed);
-        Assert.Equal([Courtyard.Engine.Key.Escape], keys);
+        Assert.Equal([Courtyard.Engine.Input.Key.Escape], keys);
 
         void Watch()
         {
             if (_host.World.Input.TypedText.Length > 0) typed.Add(_host.World.Input.TypedText);
-            if (_host.World.Input.WasKeyPressed(Courtyard.Engine.Key.Escape) && _host.World.Input.IsKeyHeld(Courtyard.Engine.Key.Escape)) keys.Add(Courtyard.Engine.Key.Escape);
+            if (_host.World.Input.WasKeyPressed(Courtyard.Engine.Input.Key.Escape) && _host.World.Input.IsKeyHeld(Courtyard.Engine.Input.Key.Escape)) keys.Add(Courtyard.Engine.Input.Key.Escape);
         }
     }
 }

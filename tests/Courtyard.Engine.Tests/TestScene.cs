@@ -83,7 +83,10 @@ public static class TinyFont
 
     private static byte[] Head()
     {
+        // Version 1.0 and the magic number: a shaper reads only tables that say what they are.
         var b = new byte[54];
+        BinaryPrimitives.WriteUInt32BigEndian(b, 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(12), 0x5F0F3CF5);
         BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(18), 1000);
         return b;
     }
@@ -91,6 +94,7 @@ public static class TinyFont
     private static byte[] Hhea(int numHMetrics)
     {
         var b = new byte[36];
+        BinaryPrimitives.WriteUInt32BigEndian(b, 0x00010000);
         BinaryPrimitives.WriteInt16BigEndian(b.AsSpan(4), 800);
         BinaryPrimitives.WriteInt16BigEndian(b.AsSpan(6), -200);
         BinaryPrimitives.WriteInt16BigEndian(b.AsSpan(8), 0);

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace Courtyard.Game.Tests;
 
 /// <summary>Checks over the shipped bundles that the build places beside the tests.</summary>
+[Collection(MeasurementCollection.Name)]
 public class RealContentTests(ITestOutputHelper output)
 {
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "AssetBundles", PlatformNames.Current);
@@ -20,7 +21,7 @@ public class RealContentTests(ITestOutputHelper output)
         using var game = new TestGame(writeBundles: false);
         var clock = Stopwatch.StartNew();
         long titleAt = -1;
-        void OnOpen(WindowName n) { if (n == WindowName.Window_Start && titleAt < 0) titleAt = clock.ElapsedMilliseconds; }
+        void OnOpen(WindowName n) { if (n == WindowName.Window_Start && titleAt < 0 && World.Ambient == game.Host.World) titleAt = clock.ElapsedMilliseconds; }
         WindowManager.WindowFirstOpened += OnOpen;
         try
         {

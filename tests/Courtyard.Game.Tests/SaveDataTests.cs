@@ -24,7 +24,7 @@ public class SaveDataTests
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "Settings")));
         foreach (var f in new[] { "Missions", "Bags", "Bags2", "Purchases" }) Assert.False(File.Exists(Path.Combine(game.DataFolder, f)));
         // The first text load chose the language from the system and stored it with the install time.
-        Assert.Matches("^\\{\"Sound\":true,\"Language\":[1-7],\"GoldCount\":5,\"InstallTime\":[0-9]+,\"BuyDisProduct\":false,\"BuyFirsetProduct\":false,\"DisProductOutOfData\":false\\}$", Read(game, "Settings"));
+        Assert.Matches("^\\{\"Sound\":true,\"Language\":[1-7],\"GoldCount\":5,\"InstallTime\":[0-9]+,\"BuyDisProduct\":false,\"BuyFirsetProduct\":false,\"DisProductOutOfData\":false,\"Analytics\":true,\"RevealButton\":true\\}$", Read(game, "Settings"));
     }
 
     [Fact]

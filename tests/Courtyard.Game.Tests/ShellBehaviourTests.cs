@@ -148,7 +148,8 @@ public class ShellBehaviourTests
         Assert.Null(wm.GetWindow<WindowBase>(WindowName.Window_Map));
         wm.CloseWindow(WindowName.Window_Map);
         Assert.Null(wm.OpenWindow<WindowBase>(WindowName.Window_Map));
-        Assert.Equal(["不存在可关闭窗口：Window_Map", "Prefabs/Windows/下不存在窗口预制体Window_Map"], log.Errors);
+        Assert.Equal(["不存在可关闭窗口：Window_Map"], log.Errors);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message == "Prefabs/Windows/下不存在窗口预制体Window_Map");
         Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message == "不存在已打开窗口：Window_Map");
     }
 

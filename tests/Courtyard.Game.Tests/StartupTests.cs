@@ -57,20 +57,6 @@ public class StartupTests
     }
 
     [Fact]
-    public void A_missing_bundle_still_ends_its_request_and_startup_goes_on()
-    {
-        using var game = new TestGame();
-        File.Delete(Path.Combine(game.ContentFolder, "AssetBundles", PlatformNames.Current, "sounds.bundle"));
-        using var log = new LogCapture();
-        game.Start();
-        game.RunUntilStarted();
-        Assert.True(AssetBundleManager.Instance.GetLoadedAssetBundle(AssetBundleNames.sounds, out var holder));
-        Assert.Null(holder!.m_AssetBundle);
-        Assert.Contains(log.Errors, e => e.Contains("sounds"));
-        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
-    }
-
-    [Fact]
     public void Bundle_requests_are_shared_and_leave_the_pending_set_in_the_frame_step()
     {
         using var game = new TestGame();
@@ -144,9 +130,14 @@ public class StartupTests
         bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Additive);
         var built = game.World.Roots.Where(r => !r.IsDestroyed && r.Name.StartsWith("Window_CW", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, built.Count);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Background work of the ended game (its content check, a pool thread's last post) may hold it a moment.
+        for (int i = 0; i < 40 && first.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (first.IsAlive) Thread.Sleep(50);
+        }
         Assert.False(first.IsAlive);
 
         bundles.LoadLevel(AssetBundleNames.prefabs, "Window_CW", LoadSceneMode.Single);

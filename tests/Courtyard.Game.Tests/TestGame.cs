@@ -5,8 +5,6 @@ using Courtyard.Engine.Templates;
 using Courtyard.Engine.Ui;
 using Courtyard.Game;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Courtyard.Game.Tests;
 
 /// <summary>A HUD window that records what the shell asks of it.</summary>
@@ -51,6 +49,12 @@ public sealed class TestMission : MissionBase
 }
 
 public sealed class TestPop : PopBase { }
+
+/// <summary>A mission whose script fails as it opens (a slip in a scene script).</summary>
+public sealed class FailingMission : MissionBase
+{
+    public override void Open() => throw new InvalidOperationException("the scene script slipped");
+}
 public sealed class TestPanel : PanelBase { }
 
 /// <summary>
@@ -68,11 +72,16 @@ public sealed class TestGame : IDisposable
     public static readonly SoundName[] Sounds =
         [SoundName.bgm_rain, SoundName.bgm_realscene, SoundName.bgm_fight, SoundName.bgm_mainmenu, SoundName.effect_button, SoundName.effect_foot, SoundName.effect_change, SoundName.effect_mandown];
 
-    public TestGame(bool writeBundles = true)
+    public TestGame(bool writeBundles = true) : this(writeBundles, null) { }
+
+    /// <summary>A game whose prefabs bundle is first edited: templates removed or added; a null template is written as damaged bytes.</summary>
+    public TestGame(Action<Dictionary<string, TemplateData?>> editTemplates) : this(true, editTemplates) { }
+
+    private TestGame(bool writeBundles, Action<Dictionary<string, TemplateData?>>? editTemplates)
     {
         Root = Path.Combine(Path.GetTempPath(), "courtyard-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        if (writeBundles) WriteBundles(Path.Combine(ContentFolder, "AssetBundles", PlatformNames.Current));
+        if (writeBundles) WriteBundles(Path.Combine(ContentFolder, "AssetBundles", PlatformNames.Current), editTemplates);
     }
 
     /// <summary>Starts the game (the first scene) on a host of the given size.</summary>
@@ -112,7 +121,7 @@ public sealed class TestGame : IDisposable
     private static string[] Langs(string id, string baseText) =>
         [id, baseText + "-zh", baseText + "-en", baseText + "-de", baseText + "-ru", baseText + "-fr", baseText + "-ja", baseText + "-ko"];
 
-    private static void WriteBundles(string folder)
+    private static void WriteBundles(string folder, Action<Dictionary<string, TemplateData?>>? editTemplates)
     {
         var infos = new List<BundleInfo>();
 
@@ -120,7 +129,9 @@ public sealed class TestGame : IDisposable
         data.AddText("BagItems", Table(["M3Broom", "ItemSprite", "0", ""], [null!, "ItemSprite", "0", ""], ["M1Paper", "ItemSprite", "2", "ItemSprite"]));
         data.AddText("Chats", Table(["5", "c1;c2"], ["6", null!]));
         // A row without an id (a slip in a hand-edited table) is passed over.
-        data.AddText("LanguageText", Table(Langs("100", "start"), [null!, "x", "x", "x", "x", "x", "x", "x"], Langs("108", "yes")));
+        data.AddText("LanguageText", Table(Langs("100", "start"), [null!, "x", "x", "x", "x", "x", "x", "x"], Langs("108", "yes"),
+            Langs(UIRoot.NotAvailableTextId, "not-yet"), Langs(UIRoot.RoomNotOpenTextId, "room-closed"),
+            Langs(UIRoot.NotSavedTextId, "not-saved")));
         data.AddText("ItemNames", Table(Langs("M3Broom", "broom")));
         data.AddText("ChatTexts", Table([.. Langs("c1", "line1"), "300", "2"], [.. Langs("c2", "line2"), "301", "0"]));
         // An empty row in the middle: the picture ids after it are still their row numbers.
@@ -142,7 +153,13 @@ public sealed class TestGame : IDisposable
         infos.Add(others.Write(folder));
 
         var prefabs = new BundleWriter("prefabs");
-        foreach (var (name, template) in Templates()) prefabs.AddTemplate(name, template);
+        var templates = Templates().ToDictionary(t => t.Item1, t => (TemplateData?)t.Item2);
+        editTemplates?.Invoke(templates);
+        foreach (var (name, template) in templates)
+        {
+            if (template != null) prefabs.AddTemplate(name, template);
+            else prefabs.AddTemplateJson(name, "{\"version\":1,\"root\":{\"name\":");
+        }
         infos.Add(prefabs.Write(folder));
 
         BundleWriter.WriteManifest(folder, PlatformNames.Current, infos);
@@ -174,6 +191,16 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>A mission with four chapters of operations (one per chapter), a pop and a panel.</summary>
+    /// <summary>A template of one full-screen object, dressed by <paramref name="dress"/> (no script when it adds none).</summary>
+    public static TemplateData ObjectTemplate(string name, Action<SceneObject>? dress = null)
+    {
+        using var scratch = new World();
+        var o = new SceneObject(name, scratch);
+        o.Rect.Stretch();
+        dress?.Invoke(o);
+        return TemplateBuilder.Capture(o);
+    }
+
     private static SceneObject BuildMission(SceneObject holder, MissionName name, bool closeDestroy)
     {
         var o = new SceneObject(name.ToString(), holder);

@@ -32,8 +32,11 @@ public sealed class WebRequestTests
         return port;
     }
 
-    /// <summary>Answers every request with <paramref name="body"/> after <paramref name="delay"/>.</summary>
-    private static HttpListener Serve(int port, string body, TimeSpan delay)
+    /// <summary>
+    /// Answers every request with <paramref name="body"/> after <paramref name="delay"/>, or once
+    /// <paramref name="release"/> is done; <paramref name="answered"/> ends when an answer has gone out.
+    /// </summary>
+    private static HttpListener Serve(int port, string body, TimeSpan delay, Task? release = null, ManualResetEventSlim? answered = null)
     {
         var listener = new HttpListener();
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
@@ -45,10 +48,12 @@ public sealed class WebRequestTests
                 HttpListenerContext context;
                 try { context = await listener.GetContextAsync(); }
                 catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-                await Task.Delay(delay);
+                if (release != null) await release;
+                else await Task.Delay(delay);
                 var bytes = Encoding.UTF8.GetBytes(body);
                 try { await context.Response.OutputStream.WriteAsync(bytes); context.Response.Close(); }
                 catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
+                answered?.Set();
             }
         });
         return listener;
@@ -110,7 +115,10 @@ public sealed class WebRequestTests
     {
         using var game = Started();
         int port = FreePort();
-        using var server = Serve(port, "{\"result\":true,\"coins\":5}", TimeSpan.FromSeconds(3));
+        // The server holds its answer until the game has given up on it.
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var answered = new ManualResetEventSlim();
+        using var server = Serve(port, "{\"result\":true,\"coins\":5}", TimeSpan.Zero, release.Task, answered);
         bool handled = false;
         HttpRequestManager.Instance!.Request<Answer>($"http://127.0.0.1:{port}/x", _ => handled = true);
         // Game time runs far ahead of the slow server: the limit is in game time.
@@ -119,8 +127,13 @@ public sealed class WebRequestTests
         game.Host.RunSeconds(1f);
         Assert.False(UIRoot.Instance.IsInputBlocked);
         Assert.Equal(HttpRequestManager.ConnectionFailedText, UIRoot.Instance.m_FloatingText!.Value);
-        Thread.Sleep(3500);
-        game.Host.Step(5);
+        release.SetResult();
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(10)), "the server never sent its late answer");
+        for (int i = 0; i < 5; i++)
+        {
+            Thread.Sleep(20);
+            game.Host.Step();
+        }
         Assert.False(handled);
     }
 }

@@ -166,12 +166,27 @@ def memory_bg():
     return s
 
 
+def forearm():
+    """The statue's forearm bending down under the candle's weight: a stone column from the sleeve to the
+    lowered wrist, hung from its top and stretched open as the hand sinks."""
+    s = SVG(44, 136, 91)
+    col = [(6, 0), (38, 0), (40, 40), (37, 96), (34, 136), (8, 136), (5, 96), (3, 40)]
+    s.shape(col, s.lin([(0, '#b8b0a0'), (1, '#8a8274')], 0, 0, 1, 0), 2.6, shade=INK, shade_op=0.25)
+    for k in range(3):
+        s.brush([(12 + k * 8, 20 + k * 18), (14 + k * 7, 70 + k * 20)], 1, INK, 0.25, n=1)
+    s.save(G + 'M4_StatueForearm.svg')
+    meta(G + 'M4_StatueForearm.json', pivot=[0.5, 1.0])
+    place(GRP, 'M4_StatueForearm', 'M4_Bg', 410, 330 + 68, 'The forearm under the lowered hand: hung from the sleeve at (410, 330), stretched from nothing to its full 136 as the hand sinks.')
+    LAYOUT[GRP]['M4_StatueForearm']['size'] = [44, 136]
+
+
 def scene_parts():
     hx, hy = HAND
     s = ov('M4_StatueHand', hx - 40, hy - 130, 110, 160)
     stone_hand(s, hx, hy)
     s.save(G + 'M4_StatueHand.svg')
     place(GRP, 'M4_StatueHand_Lowered', 'M4_Bg', hx + 15, hy - 50 + 120, 'The hand lowered under the candle: 120 units down.')
+    forearm()
     s = ov('M4_BoxInHand', hx - 20, hy - 46, 72, 44)
     box(s, hx + 16, hy - 24, 60, 36)
     s.save(G + 'M4_BoxInHand.svg')

@@ -317,6 +317,7 @@ def buttons():
     s.outline(ellipse_pts(42, 38, 7, 7, 8), 1.6, INK, 0.9, True, 1)
     s.save(G + 'BtnGift.svg')
     meta(G + 'BtnGift.json', [0.5, 0.5])
+    stats_icons()
     # delete progress: water washing an ink blot away
     s = SVG(84, 84, 112)
     icon_disc(s, False)
@@ -338,6 +339,24 @@ def buttons():
     s.save(G + 'ExtraPanel.svg')
     meta(G + 'ExtraPanel.json', [0.5, 0.5], [60, 60, 60, 60])
     extra_covers()
+
+
+def stats_icons():
+    """Sharing play data, on and off: an account book with a tally brushed on its page."""
+    for name, on in (('BtnStatsOn', True), ('BtnStatsOff', False)):
+        s = SVG(84, 84, 117)
+        icon_disc(s, False)
+        book = [(24, 24), (60, 24), (60, 62), (24, 62)]
+        s.path(poly(book), s.lin([(0, PAPERL), (1, PAPER)]))
+        s.rect(24, 24, 7, 38, INDIGOL, 0.95)
+        s.outline(book, 2.4, INK, 0.95)
+        for k, h in enumerate((10, 18, 14, 24)):
+            x = 37 + k * 5.5
+            s.brush([(x, 56), (x, 56 - h)], 3.2, JADE if on else INK, 0.9, n=1)
+        if not on:
+            s.brush([(20, 20), (64, 64)], 5, VERM, 1, n=1)
+        s.save(G + name + '.svg')
+        meta(G + name + '.json', [0.5, 0.5])
 
 
 def icon_disc(s, pressed):

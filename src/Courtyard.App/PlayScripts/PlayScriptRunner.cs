@@ -45,7 +45,8 @@ public sealed class PlayScriptRunner
             try { more = _current.MoveNext(); }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                // The failure line says what happened; the trace is for whoever digs deeper.
+                Log.Info(ex.ToString());
                 _context.Fail($"the command crashed: {ex.GetType().Name}: {ex.Message}");
                 more = false;
             }
@@ -71,6 +72,7 @@ public sealed class PlayScriptRunner
             return;
         }
         FailureMessage = $"Play script {_script.Name} failed at line {_context.Line?.Number}: {_context.Line?.Text}: {failure}";
-        Log.Error(FailureMessage);
+        // One line, without the runner's own stack: the script's line is where to look.
+        Log.Write(LogType.Error, FailureMessage, null);
     }
 }

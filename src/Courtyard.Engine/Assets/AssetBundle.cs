@@ -5,7 +5,7 @@ using System.Text;
 using Courtyard.Engine.Json;
 using Courtyard.Engine.Logging;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Assets;
 
 /// <summary>
 /// One open bundle. Opening reads only the archive's directory (and the small meta files); an asset's
@@ -53,11 +53,24 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>No asset of ours comes near this; a larger entry is damage (or a zip bomb), not content.</summary>
+    public const long MaxEntryBytes = 256L * 1024 * 1024;
+
     private static byte[] ReadEntry(ZipArchiveEntry entry)
     {
+        // The sizes in the archive's directory are the file's word, not a promise: refuse what is too
+        // large before allocating, and stop reading when the data runs past what we accept.
+        if (entry.Length < 0 || entry.Length > MaxEntryBytes)
+            throw new InvalidDataException($"{entry.FullName} claims {entry.Length} bytes (at most {MaxEntryBytes} accepted)");
         using var s = entry.Open();
-        using var ms = new MemoryStream((int)Math.Min(entry.Length, int.MaxValue));
-        s.CopyTo(ms);
+        using var ms = new MemoryStream((int)Math.Min(entry.Length, 16L * 1024 * 1024));
+        var buffer = new byte[81920];
+        int n;
+        while ((n = s.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (ms.Length + n > MaxEntryBytes) throw new InvalidDataException($"{entry.FullName} inflates past {MaxEntryBytes} bytes");
+            ms.Write(buffer, 0, n);
+        }
         return ms.ToArray();
     }
 
@@ -99,7 +112,12 @@ public sealed class AssetBundle
             _ => null,
         };
         if (kind != null) _entries[(kind.Value, asset)] = entry;
-        else if (ext == ".json") _meta[folder + "/" + asset] = ReadEntry(entry);
+        else if (ext == ".json")
+        {
+            // A damaged meta file costs its asset's settings, not the bundle.
+            try { _meta[folder + "/" + asset] = ReadEntry(entry); }
+            catch (InvalidDataException ex) { Log.Warning($"Bundle {Name}: ignoring unreadable meta {path}: {ex.Message}"); }
+        }
     }
 
     /// <summary>Closes the archive; assets already loaded stay usable, others can no longer be read.</summary>
@@ -168,11 +186,23 @@ public sealed class AssetBundle
                 {
                     Log.Error($"Bundle {Name}: cannot read {entry.FullName}: {ex.Message}");
                 }
-                if (bytes != null) asset = Decode(kind, name, bytes);
+                if (bytes != null) asset = SafeDecode(kind, name, bytes);
                 if (asset != null) asset.BundleName = Name;
             }
             _cache[(kind, name)] = asset;
             return asset;
+        }
+    }
+
+    // One damaged asset costs that asset only: whatever its decoder meets, the game gets null (silence,
+    // a blank) and one log line, never an exception out of a load.
+    private Asset? SafeDecode(AssetKind kind, string name, byte[] bytes)
+    {
+        try { return Decode(kind, name, bytes); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"Bundle {Name}: {kind} {name} is damaged and is not used ({ex.GetType().Name}: {ex.Message})");
+            return null;
         }
     }
 
@@ -249,77 +279,4 @@ public sealed class AssetBundle
         Log.Warning($"Bundle {Name}: ignoring unreadable meta {key}.json: {error}");
         return null;
     }
-}
-
-/// <summary>
-/// How many bundle opens and asset loads are running in the background, over the whole process. A load
-/// leaves the count only after its request is done, so a host that sees zero finds every request done.
-/// </summary>
-public static class BackgroundLoads
-{
-    private static int _pending;
-
-    public static int Pending => Volatile.Read(ref _pending);
-
-    public static bool IsBusy => Pending > 0;
-
-    internal static void Started() => Interlocked.Increment(ref _pending);
-
-    internal static void Finished() => Interlocked.Decrement(ref _pending);
-}
-
-/// <summary>A bundle being opened in the background. Also a wait for timed tasks.</summary>
-public sealed class BundleOpenRequest : IEnumerator
-{
-    private volatile bool _done;
-    public string Path { get; }
-    public AssetBundle? Bundle { get; private set; }
-    /// <summary>Why the bundle could not be opened ("" on success).</summary>
-    public string Error { get; private set; } = "";
-    public bool IsDone => _done;
-    public float Progress => _done ? 1f : 0f;
-
-    internal BundleOpenRequest(string path) { Path = path; }
-
-    /// <summary>A request that is already finished (synchronous opens, tests).</summary>
-    public static BundleOpenRequest Completed(string path, AssetBundle? bundle, string error)
-    {
-        var r = new BundleOpenRequest(path);
-        r.Complete(bundle, error);
-        return r;
-    }
-
-    internal void Complete(AssetBundle? bundle, string error)
-    {
-        Bundle = bundle;
-        Error = bundle == null && error.Length == 0 ? "unknown error" : error;
-        _done = true;
-    }
-
-    object IEnumerator.Current => Progress;
-    bool IEnumerator.MoveNext() => !_done;
-    void IEnumerator.Reset() { }
-}
-
-/// <summary>An asset being decoded in the background. Also a wait for timed tasks.</summary>
-public sealed class AssetLoadRequest : IEnumerator
-{
-    private volatile bool _done;
-    public string AssetName { get; }
-    public Type AssetType { get; }
-    public Asset? Asset { get; private set; }
-    public bool IsDone => _done;
-    public float Progress => _done ? 1f : 0f;
-
-    internal AssetLoadRequest(string name, Type type) { AssetName = name; AssetType = type; }
-
-    internal void Complete(Asset? asset)
-    {
-        Asset = asset;
-        _done = true;
-    }
-
-    object IEnumerator.Current => Progress;
-    bool IEnumerator.MoveNext() => !_done;
-    void IEnumerator.Reset() { }
 }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Courtyard.Engine.Json;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Assets;
 
 /// <summary>
 /// Builds one bundle file: a zip archive whose entry paths give the asset kind (text/, sprites/, audio/,

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Assets;
 
 /// <summary>Reads and writes 8-bit PNG files (greyscale, RGB, RGBA, grey+alpha, palette; no interlace).</summary>
 public static class PngCodec
@@ -17,15 +17,24 @@ public static class PngCodec
         return width > 0 && height > 0;
     }
 
+    /// <summary>The largest picture we decode (a side and a pixel count): far beyond any of ours, small enough to allocate.</summary>
+    public const int MaxSide = 16384;
+    public const long MaxPixels = 64L * 1024 * 1024;
+
     public static bool TryDecode(byte[] png, out Color32[] pixels, out int width, out int height)
     {
         pixels = Array.Empty<Color32>();
         width = height = 0;
-        try { return Decode(png, out pixels, out width, out height); }
-        catch (Exception ex) when (ex is InvalidDataException or IndexOutOfRangeException or ArgumentException)
+        try
         {
-            return false;
+            if (Decode(png, out pixels, out width, out height)) return true;
         }
+        catch (Exception ex) when (ex is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
+        {
+        }
+        pixels = Array.Empty<Color32>();
+        width = height = 0;
+        return false;
     }
 
     private static bool Decode(byte[] png, out Color32[] pixels, out int width, out int height)
@@ -33,6 +42,7 @@ public static class PngCodec
         pixels = Array.Empty<Color32>();
         width = height = 0;
         if (!TryReadSize(png, out width, out height)) return false;
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels) return false;
         int bitDepth = 0, colorType = 0, interlace = 0;
         byte[]? palette = null, paletteAlpha = null;
         using var idat = new MemoryStream();
@@ -42,10 +52,14 @@ public static class PngCodec
             int len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
             string type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
             int data = pos + 8;
-            if (len < 0 || data + len > png.Length) return false;
+            // Checked in long: a length near 2 GB must not wrap past the test.
+            if (len < 0 || (long)data + len + 4 > png.Length) return false;
             switch (type)
             {
-                case "IHDR": bitDepth = png[data + 8]; colorType = png[data + 9]; interlace = png[data + 12]; break;
+                case "IHDR":
+                    if (len < 13) return false;
+                    bitDepth = png[data + 8]; colorType = png[data + 9]; interlace = png[data + 12];
+                    break;
                 case "PLTE": palette = png.AsSpan(data, len).ToArray(); break;
                 case "tRNS": paletteAlpha = png.AsSpan(data, len).ToArray(); break;
                 case "IDAT": idat.Write(png, data, len); break;

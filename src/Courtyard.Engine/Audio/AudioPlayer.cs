@@ -1,15 +1,4 @@
-namespace Courtyard.Engine;
-
-/// <summary>The listener: master volume and a global pause for all sound.</summary>
-public sealed class AudioListener : Component
-{
-    private float _volume = 1;
-    public float Volume
-    {
-        get => _volume;
-        set { _volume = Math.Clamp(value, 0, 1); World.Audio.MasterVolume = _volume; }
-    }
-}
+namespace Courtyard.Engine.Audio;
 
 /// <summary>Plays one clip at a time (music, loops), plus overlapping one-shot effects.</summary>
 public sealed class AudioPlayer : Component

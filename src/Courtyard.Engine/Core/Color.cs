@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Core;
 
 /// <summary>Linear RGBA colour with components in 0..1.</summary>
 public struct Color : IEquatable<Color>

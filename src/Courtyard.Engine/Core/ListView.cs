@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Core;
 
 /// <summary>A read-only view of a list whose foreach does not allocate (the frame loop walks these constantly).</summary>
 public readonly struct ListView<T> : IReadOnlyList<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Core;
 
 public static class MathUtil
 {

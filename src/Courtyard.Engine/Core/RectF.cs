@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Core;
 
 /// <summary>Axis-aligned rectangle given by its minimum corner and size.</summary>
 public struct RectF : IEquatable<RectF>

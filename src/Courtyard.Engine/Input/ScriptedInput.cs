@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Input;
 
 /// <summary>
 /// Input source for headless runs and tests: queued pointer and key events are delivered one frame at a time.

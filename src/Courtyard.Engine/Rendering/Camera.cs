@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtyard.Engine.Ui;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera. Its object's world position is the point shown at the screen centre (move it

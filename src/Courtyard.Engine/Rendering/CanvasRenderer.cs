@@ -1,12 +1,6 @@
 using Courtyard.Engine.Ui;
 
-namespace Courtyard.Engine;
-
-/// <summary>Something other than a canvas graphic that draws itself when its object is reached (lines, particles).</summary>
-public interface ICustomDrawer
-{
-    void Draw(DrawContext ctx);
-}
+namespace Courtyard.Engine.Rendering;
 
 /// <summary>Walks every camera and the canvases it shows and fills the frame's draw list.</summary>
 internal static class CanvasRenderer

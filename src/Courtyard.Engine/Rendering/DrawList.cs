@@ -1,53 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
-
-public enum DrawKind : byte
-{
-    /// <summary>
-    /// Start drawing into <see cref="DrawCommand.Target"/> (null = the screen), cleared to <see cref="DrawCommand.Color"/>
-    /// (alpha 0 = keep). For shaders that work in world units: P0 = world point at the target's centre,
-    /// Size = pixels per world unit, P1 = the target's pixel size.
-    /// </summary>
-    BeginTarget,
-    EndTarget,
-    /// <summary>A textured quad: corners P0..P3 = top-left, top-right, bottom-right, bottom-left.</summary>
-    Quad,
-    /// <summary>One glyph: codepoint drawn with <see cref="DrawCommand.Font"/> at pixel size <see cref="DrawCommand.Size"/>, pen position P0 on the baseline.</summary>
-    Glyph,
-    /// <summary>Intersect the clip with the screen rectangle <see cref="DrawCommand.Clip"/>.</summary>
-    PushClip,
-    PopClip,
-    /// <summary>Line strip through <see cref="DrawList.Points"/>[PointStart .. PointStart + PointCount).</summary>
-    Line,
-}
-
-/// <summary>
-/// One entry of a frame's draw list. Every position is in screen pixels with the origin at the top-left
-/// and y pointing down, after the full transform (rotations about x and y appear as foreshortening).
-/// </summary>
-public struct DrawCommand
-{
-    public DrawKind Kind;
-    public Vector2 P0, P1, P2, P3;
-    /// <summary>Texture coordinates (0..1, v from the top of the texture) of the corners P0..P3.</summary>
-    public Vector2 Uv0, Uv1, Uv2, Uv3;
-    /// <summary>Tint multiplied with the texture, alpha included (group alpha already applied).</summary>
-    public Color Color;
-    /// <summary>Null draws a plain coloured shape.</summary>
-    public Texture? Texture;
-    public Material? Material;
-    public Font? Font;
-    public int Codepoint;
-    /// <summary>Glyph pixel size, or line width in pixels.</summary>
-    public float Size;
-    /// <summary>Glyph rotation in degrees, clockwise on screen.</summary>
-    public float Rotation;
-    /// <summary>Clip rectangle in screen pixels (y down) for PushClip.</summary>
-    public RectF Clip;
-    public int PointStart, PointCount;
-    public RenderTexture? Target;
-}
+namespace Courtyard.Engine.Rendering;
 
 /// <summary>
 /// The frame's drawing, in order. Arrays are kept between frames so a steady frame allocates nothing.
@@ -98,10 +51,14 @@ public sealed class DrawList
         c.Color = color; c.Texture = texture; c.Material = material;
     }
 
-    public void AddGlyph(Font font, int codepoint, float size, Vector2 pen, float rotation, Color color, Material? material)
+    public void AddGlyph(Font font, int codepoint, float size, Vector2 pen, float rotation, Color color, Material? material) =>
+        AddGlyph(font, codepoint, font.GlyphIndex(codepoint), size, pen, rotation, color, material);
+
+    /// <summary>A glyph the shaper chose; <paramref name="codepoint"/> is the character it stands for.</summary>
+    public void AddGlyph(Font font, int codepoint, int glyphIndex, float size, Vector2 pen, float rotation, Color color, Material? material)
     {
         ref var c = ref Add(DrawKind.Glyph);
-        c.Font = font; c.Codepoint = codepoint; c.Size = size; c.P0 = pen; c.Rotation = rotation; c.Color = color; c.Material = material;
+        c.Font = font; c.Codepoint = codepoint; c.GlyphIndex = glyphIndex; c.Size = size; c.P0 = pen; c.Rotation = rotation; c.Color = color; c.Material = material;
     }
 
     public int AddPoint(Vector2 p)
@@ -124,27 +81,5 @@ public sealed class DrawList
         int n = 0;
         for (int i = 0; i < Count; i++) if (_commands[i].Kind == kind) n++;
         return n;
-    }
-}
-
-/// <summary>Draws a finished draw list. Called once per frame on the main thread.</summary>
-public interface IRenderBackend
-{
-    void Render(DrawList list);
-}
-
-/// <summary>Draws nothing; keeps counts of the last frame for tests and benchmarks.</summary>
-public sealed class HeadlessRenderBackend : IRenderBackend
-{
-    public int LastCommandCount { get; private set; }
-    public int FramesRendered { get; private set; }
-    /// <summary>When set, receives every list (tests inspect it inside the callback).</summary>
-    public Action<DrawList>? Inspect { get; set; }
-
-    public void Render(DrawList list)
-    {
-        LastCommandCount = list.Count;
-        FramesRendered++;
-        Inspect?.Invoke(list);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtyard.Engine.Ui;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Rendering;
 
 /// <summary>A line strip through points in the object's local space.</summary>
 public sealed class LineRenderer : Component, ICustomDrawer

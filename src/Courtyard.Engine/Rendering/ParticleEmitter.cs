@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtyard.Engine.Ui;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Rendering;
 
 /// <summary>
 /// A small particle system: sprites emitted over the rectangle at a rate, moving with a velocity and

@@ -1,7 +1,7 @@
 using System.Collections;
 using Courtyard.Engine.Timing;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Scene;
 
 /// <summary>
 /// Base of every behaviour attached to a <see cref="SceneObject"/>. Override the On* hooks you need;

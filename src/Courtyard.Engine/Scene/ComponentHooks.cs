@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Scene;
 
 /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
 internal sealed class ComponentHooks

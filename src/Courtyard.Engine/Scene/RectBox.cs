@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Scene;
 
 /// <summary>
 /// The layout rectangle of a scene object: anchors relative to the parent rectangle, a pivot, an anchored

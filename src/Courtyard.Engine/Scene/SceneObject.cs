@@ -1,4 +1,4 @@
-namespace Courtyard.Engine;
+namespace Courtyard.Engine.Scene;
 
 /// <summary>
 /// A named node of the scene tree. Every object carries a <see cref="RectBox"/> and any number of components.

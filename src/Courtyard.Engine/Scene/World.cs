@@ -3,23 +3,7 @@ using Courtyard.Engine.Timing;
 using Courtyard.Engine.Tweening;
 using Courtyard.Engine.Ui;
 
-namespace Courtyard.Engine;
-
-/// <summary>Pixel size of the window or headless screen.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 1136;
-    public int Height { get; set; } = 640;
-    /// <summary>Bumped when the size changes, so canvases rescale.</summary>
-    public int Version { get; private set; }
-    public void Resize(int width, int height)
-    {
-        if (width == Width && height == Height) return;
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        Version++;
-    }
-}
+namespace Courtyard.Engine.Scene;
 
 /// <summary>
 /// The running game: the scene tree, the clock, tasks, tweens, input, events and the backends.
@@ -30,9 +14,97 @@ public sealed class ScreenInfo
 public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? _current;
+    // The world a logical flow belongs to: set where a world is made or stepped, it follows the flow into
+    // the tasks and pool work started from there, where the thread's own world is not set.
+    private static readonly AsyncLocal<World?> Flow = new();
+    // Weak, so a world nobody disposed (a test's scratch world) is still collected.
+    private static readonly List<WeakReference<World>> Live = new();
 
     /// <summary>The world of this thread (set when created and around every frame).</summary>
     public static World? Current { get => _current; set => _current = value; }
+
+    /// <summary>
+    /// The world that per-game state (the game's managers, see <see cref="WorldSlot{T}"/>) belongs to here:
+    /// this thread's world, else the world of this logical flow (background work a game started), else
+    /// the only world alive. Null when none of these is known, e.g. on a bare thread beside two games.
+    /// </summary>
+    public static World? Ambient
+    {
+        get
+        {
+            var w = _current;
+            if (w is { IsDisposed: false }) return w;
+            w = Flow.Value;
+            if (w is { IsDisposed: false }) return w;
+            return SoleLiveWorld();
+        }
+    }
+
+    /// <summary>This thread's or this flow's world, never a guess: where per-world values are written.</summary>
+    internal static World? Owning
+    {
+        get
+        {
+            var w = _current;
+            if (w is { IsDisposed: false }) return w;
+            w = Flow.Value;
+            return w is { IsDisposed: false } ? w : null;
+        }
+    }
+
+    // The worlds this one was made inside of; weak, so a chain of undisposed worlds is not kept alive.
+    private readonly WeakReference<World>? _before, _flowBefore;
+
+    private static World? Alive(WeakReference<World>? r) => r != null && r.TryGetTarget(out var w) && !w.IsDisposed ? w : null;
+
+    private static World? SoleLiveWorld()
+    {
+        lock (Live)
+        {
+            World? sole = null;
+            foreach (var r in Live)
+            {
+                if (!r.TryGetTarget(out var w) || w.IsDisposed) continue;
+                if (sole != null) return null;
+                sole = w;
+            }
+            return sole;
+        }
+    }
+
+    private static int _slotCount;
+    private readonly object _slotGate = new();
+    private object?[] _slots = new object?[16];
+
+    internal static int NewSlotIndex() => Interlocked.Increment(ref _slotCount) - 1;
+
+    /// <summary>True after <see cref="Dispose"/>.</summary>
+    public bool IsDisposed { get; private set; }
+
+    // A world made inside a running game (a scratch tree to capture a template) sees that game's values
+    // until it sets its own.
+    internal object? GetSlot(int index)
+    {
+        var slots = _slots;
+        var own = index < slots.Length ? slots[index] : null;
+        if (own != null) return own;
+        var parent = Alive(_before) ?? Alive(_flowBefore);
+        return parent?.GetSlot(index);
+    }
+
+    internal void SetSlot(int index, object? value)
+    {
+        lock (_slotGate)
+        {
+            if (index >= _slots.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, _slots.Length * 2)];
+                _slots.CopyTo(grown, 0);
+                _slots = grown;
+            }
+            _slots[index] = value;
+        }
+    }
 
     internal readonly List<SceneObject> RootList = new();
     private readonly ComponentList _updaters = new(), _fixed = new(), _late = new(), _afterRender = new(), _gui = new();
@@ -73,7 +145,16 @@ public sealed class World : IDisposable
         Renderer = renderer ?? new HeadlessRenderBackend();
         Audio = audio ?? new HeadlessAudioBackend();
         Platform = platform ?? new HeadlessPlatform(Path.Combine(Path.GetTempPath(), "courtyard-headless"));
+        // A world made for a moment (a scratch tree to capture a template) hands the thread back on Dispose.
+        _before = _current != null ? new WeakReference<World>(_current) : null;
+        _flowBefore = Flow.Value != null ? new WeakReference<World>(Flow.Value) : null;
         Current = this;
+        Flow.Value = this;
+        lock (Live)
+        {
+            Live.RemoveAll(static r => !r.TryGetTarget(out var w) || w.IsDisposed);
+            Live.Add(new WeakReference<World>(this));
+        }
     }
 
     // ---------------- the frame ----------------
@@ -83,6 +164,7 @@ public sealed class World : IDisposable
     {
         var previous = Current;
         Current = this;
+        if (Flow.Value != this) Flow.Value = this;
         try
         {
             Time.Advance(realDeltaSeconds);
@@ -350,7 +432,10 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         foreach (var r in RootList.ToArray()) r.DestroyImmediate();
-        if (Current == this) Current = null;
+        IsDisposed = true;
+        lock (Live) Live.RemoveAll(r => !r.TryGetTarget(out var w) || w == this);
+        if (Current == this) Current = Alive(_before);
+        if (Flow.Value == this) Flow.Value = Alive(_flowBefore);
     }
 
     /// <summary>List of components with one hook; safe against changes while it runs.</summary>

@@ -9,22 +9,6 @@ using System.Text.Json.Nodes;
 
 namespace Courtyard.Engine.Templates;
 
-/// <summary>Looks up assets named in templates. The game passes its bundle manager.</summary>
-public interface IAssetResolver
-{
-    Asset? Resolve(string bundle, string name, Type type);
-}
-
-/// <summary>Resolves assets from a set of open bundles by bundle name.</summary>
-public sealed class BundleSetResolver : IAssetResolver
-{
-    private readonly Dictionary<string, AssetBundle> _bundles = new(StringComparer.Ordinal);
-    public BundleSetResolver(IEnumerable<AssetBundle> bundles) { foreach (var b in bundles) _bundles[b.Name] = b; }
-    public void Add(AssetBundle b) => _bundles[b.Name] = b;
-    public Asset? Resolve(string bundle, string name, Type type) =>
-        _bundles.TryGetValue(bundle, out var b) ? b.Load(name, type) : null;
-}
-
 internal sealed class EncodeContext
 {
     public readonly Dictionary<object, int> Ids = new(ReferenceEqualityComparer.Instance);

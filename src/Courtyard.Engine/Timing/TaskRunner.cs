@@ -3,26 +3,6 @@ using Courtyard.Engine.Logging;
 
 namespace Courtyard.Engine.Timing;
 
-/// <summary>A running timed task. Yield it from another task to wait until it has finished.</summary>
-public sealed class TaskHandle
-{
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal object? Wait;
-    internal int YieldFrame;
-    internal bool YieldedInEndPhase;
-    internal double WaitStart;
-
-    public Component? Owner { get; }
-    public IEnumerator Routine { get; }
-    public bool IsRunning { get; internal set; }
-
-    internal TaskHandle(Component? owner, IEnumerator routine)
-    {
-        Owner = owner;
-        Routine = routine;
-    }
-}
-
 /// <summary>
 /// Runs the timed tasks of one world. A task steps once when started, then in the task phase of each
 /// frame whose wait is over; end-of-frame waits resume after rendering.

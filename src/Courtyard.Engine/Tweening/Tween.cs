@@ -2,8 +2,6 @@ using Courtyard.Engine.Logging;
 
 namespace Courtyard.Engine.Tweening;
 
-public enum LoopType { Restart, Yoyo, Incremental }
-
 /// <summary>
 /// A timed change. A tween plays on creation (call <see cref="Pause"/> to keep it waiting), takes its
 /// start values when it first starts, and is killed on completion unless <see cref="SetAutoKill"/>(false)

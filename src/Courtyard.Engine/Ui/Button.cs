@@ -3,29 +3,6 @@ using Courtyard.Engine.Logging;
 
 namespace Courtyard.Engine.Ui;
 
-/// <summary>A method of a component called by a button, kept in templates as component + method name.</summary>
-public sealed class ButtonCall
-{
-    public Component? Target;
-    public string Method = "";
-    /// <summary>Optional string argument for methods taking one string.</summary>
-    public string? Argument;
-
-    public void Invoke()
-    {
-        if (Target == null || Target.IsDestroyed || string.IsNullOrEmpty(Method)) return;
-        var type = Target.GetType();
-        var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        MethodInfo? m = Argument != null
-            ? type.GetMethod(Method, flags, [typeof(string)])
-            : type.GetMethod(Method, flags, Type.EmptyTypes);
-        if (m == null) { Log.Error($"Button call: {type.Name} has no method {Method}"); return; }
-        m.Invoke(Target, Argument != null ? [Argument] : null);
-    }
-}
-
-public enum ButtonTransition { None, ColorTint, SpriteSwap }
-
 /// <summary>Calls its listeners when tapped while interactable; shows a pressed look while held.</summary>
 public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPointerReleaseHandler
 {
@@ -38,7 +15,7 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
     public Image? TargetGraphic;
     public ButtonTransition Transition = ButtonTransition.ColorTint;
     public Color NormalColor = Color.White;
-    public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1);
+    public Color PressedColor = new(0.72f, 0.72f, 0.72f, 1);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public Sprite? PressedSprite;
     public Sprite? DisabledSprite;
@@ -94,19 +71,47 @@ public sealed class Button : Component, ITapHandler, IPointerPressHandler, IPoin
     {
         if (!IsInteractable) return;
         _pressed = true;
+        ShadeLettering(true);
         ApplyLook();
     }
 
     public void OnPointerRelease(PointerEvent e)
     {
         _pressed = false;
+        ShadeLettering(false);
         ApplyLook();
     }
 
     protected internal override void OnDisabled()
     {
         _pressed = false;
+        ShadeLettering(false);
         ApplyLook();
+    }
+
+    [NonSerialized] private readonly List<(Graphic Graphic, Color Color)> _shaded = new();
+
+    /// <summary>
+    /// A tinted button darkens what is drawn on it too (its lettering, its icon) while held, so the press shows
+    /// on a dark plate as well as on a light one; the colours come back as they were on release.
+    /// </summary>
+    private void ShadeLettering(bool pressed)
+    {
+        if (!pressed)
+        {
+            foreach (var (g, c) in _shaded)
+                if (!g.IsDestroyed) g.Color = new Color(c.R, c.G, c.B, g.Color.A);
+            _shaded.Clear();
+            return;
+        }
+        if (Transition != ButtonTransition.ColorTint || _shaded.Count > 0) return;
+        var target = Target;
+        foreach (var g in Object.GetComponentsInChildren<Graphic>())
+        {
+            if (g == target || !g.IsActiveAndEnabled) continue;
+            _shaded.Add((g, g.Color));
+            g.Color = new Color(g.Color.R * PressedColor.R, g.Color.G * PressedColor.G, g.Color.B * PressedColor.B, g.Color.A);
+        }
     }
 
     protected internal override void OnLateUpdate() => ApplyLook();

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Courtyard.Engine.Ui;
 
-public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>Draws a sprite: stretched, as a nine-patch, or partly filled.</summary>
 public sealed class Image : Graphic
 {

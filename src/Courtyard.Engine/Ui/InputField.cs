@@ -3,8 +3,6 @@ using System.Text;
 
 namespace Courtyard.Engine.Ui;
 
-public enum InputContent { Standard, IntegerNumber, Alphanumeric }
-
 /// <summary>A one-line text entry: tap to focus, type, Backspace / Delete / arrows, Enter to finish.</summary>
 public sealed class InputField : Component, ITapHandler, ICustomDrawer
 {

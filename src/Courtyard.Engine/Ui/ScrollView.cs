@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Courtyard.Engine.Ui;
 
-public enum ScrollMovement { Unrestricted, Elastic, Clamped }
-
 /// <summary>Drags a content rectangle inside a viewport, with elastic or clamped edges and inertia.</summary>
 public sealed class ScrollView : Component, IDragStartHandler, IDragHandler, IDragEndHandler, IPointerPressHandler
 {

@@ -2,25 +2,6 @@ using System.Numerics;
 
 namespace Courtyard.Engine.Ui;
 
-/// <summary>The fonts every text falls back to after its own (set by the game: e.g. the CJK fonts).</summary>
-public static class FontChain
-{
-    private static readonly List<Font> Defaults = new();
-    private static int _version;
-    public static IReadOnlyList<Font> Default => Defaults;
-    internal static int Version => _version;
-
-    public static void SetDefaults(IEnumerable<Font> fonts)
-    {
-        lock (Defaults)
-        {
-            Defaults.Clear();
-            Defaults.AddRange(fonts);
-            _version++;
-        }
-    }
-}
-
 /// <summary>A text label laid out by the engine from the font metrics.</summary>
 public sealed class Text : Graphic
 {
@@ -114,12 +95,12 @@ public sealed class Text : Graphic
             if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
             var pen = ctx.ToScreen(Vector3.Transform(new Vector3(g.X + offset.X, g.Y + offset.Y, 0), m));
             var c = flat || !g.HasTagColor ? color : new Color(g.Color.R, g.Color.G, g.Color.B, g.Color.A * color.A);
-            ctx.List.AddGlyph(g.Font, g.Codepoint, g.Size * scale, pen, rotation, c, Material);
+            ctx.List.AddGlyph(g.Font, g.Codepoint, g.GlyphIndex, g.Size * scale, pen, rotation, c, Material);
             if (g.Bold)
             {
                 // Faux bold: the same glyph a hair to the right.
                 var nudge = new Vector2(MathF.Max(1f, g.Size * scale * 0.04f), 0);
-                ctx.List.AddGlyph(g.Font, g.Codepoint, g.Size * scale, pen + nudge, rotation, c, Material);
+                ctx.List.AddGlyph(g.Font, g.Codepoint, g.GlyphIndex, g.Size * scale, pen + nudge, rotation, c, Material);
             }
         }
     }

@@ -3,33 +3,6 @@ using System.Text;
 
 namespace Courtyard.Engine.Ui;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-public enum HorizontalOverflow { Wrap, Overflow }
-public enum VerticalOverflow { Truncate, Overflow }
-
-/// <summary>One placed glyph: pen position on the baseline in the text's local space (y up).</summary>
-public struct LaidGlyph
-{
-    public int Codepoint;
-    public Font Font;
-    public float X, Y, Size;
-    public Color Color;
-    public bool Bold;
-    /// <summary>Whether a colour tag set the colour (it then ignores the text's own colour but keeps its alpha).</summary>
-    public bool HasTagColor;
-}
-
-/// <summary>Settings of one layout.</summary>
-public record struct TextSettings
-{
-    public float Size;
-    public float LineSpacing;
-    public TextAnchor Alignment;
-    public HorizontalOverflow Horizontal;
-    public VerticalOverflow Vertical;
-    public bool RichText;
-}
-
 /// <summary>
 /// Lays text out from the font metrics: rich-text runs, fallback fonts per codepoint, word wrap (any CJK
 /// character is a break point), alignment and vertical truncation.
@@ -39,6 +12,13 @@ public sealed class TextLayout
     private struct Run { public int Cp; public Color Color; public bool HasColor; public bool Bold; public float Size; }
 
     private readonly List<Run> _runs = new();
+    // Shaped glyphs per run: a run's glyphs are _shaped[_glyphStart[i] .. +_glyphCount[i]], its width _advance[i].
+    private readonly List<ShapedGlyph> _shaped = new();
+    private readonly List<ShapedGlyph> _segment = new();
+    private readonly List<int> _glyphStart = new(), _glyphCount = new();
+    private readonly List<float> _advance = new();
+    private readonly List<Font?> _runFont = new();
+    private int[] _codepoints = new int[64];
     private readonly List<(int start, int end, float width)> _lines = new();
     public readonly List<LaidGlyph> Glyphs = new();
 
@@ -61,6 +41,7 @@ public sealed class TextLayout
         ParseRuns(text, s);
         PreferredWidth = PreferredHeight = 0;
         if (fonts.Count == 0) return;
+        ShapeRuns(fonts);
         var primary = fonts[0];
         float lineHeight = primary.LineHeightAt(s.Size) * s.LineSpacing;
 
@@ -91,22 +72,64 @@ public sealed class TextLayout
             var (start, end, width) = _lines[li];
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) * 0.5f, _ => rect.XMax - width };
             float baseline = top - ascent - li * lineHeight;
-            int prev = -1;
-            Font? prevFont = null;
             for (int i = start; i < end; i++)
             {
                 var r = _runs[i];
                 if (r.Cp == '\n') continue;
-                var f = Pick(fonts, r.Cp)!;
-                if (prevFont == f && prev >= 0) x += f.Kerning(prev, r.Cp, r.Size);
-                Glyphs.Add(new LaidGlyph { Codepoint = r.Cp, Font = f, X = x, Y = baseline, Size = r.Size, Color = r.Color, HasTagColor = r.HasColor, Bold = r.Bold });
-                x += f.Advance(r.Cp, r.Size);
-                prev = r.Cp; prevFont = f;
+                var f = _runFont[i]!;
+                for (int k = _glyphStart[i], n = k + _glyphCount[i]; k < n; k++)
+                {
+                    var g = _shaped[k];
+                    Glyphs.Add(new LaidGlyph
+                    {
+                        Codepoint = r.Cp, GlyphIndex = g.GlyphIndex, Font = f, X = x + g.OffsetX, Y = baseline + g.OffsetY,
+                        Size = r.Size, Color = r.Color, HasTagColor = r.HasColor, Bold = r.Bold,
+                    });
+                    x += g.Advance;
+                }
             }
         }
     }
 
-    private float Advance(IReadOnlyList<Font> fonts, in Run r) => Pick(fonts, r.Cp)!.Advance(r.Cp, r.Size);
+    private float Advance(int run) => _advance[run];
+
+    /// <summary>
+    /// Shapes each stretch of characters that share a font and a size in one go (so kerning and
+    /// ligatures see their neighbours), then hands every character its glyphs and its width. A character
+    /// whose glyph merged into the one before (a ligature's tail, a mark) has none and no width.
+    /// </summary>
+    private void ShapeRuns(IReadOnlyList<Font> fonts)
+    {
+        _shaped.Clear(); _glyphStart.Clear(); _glyphCount.Clear(); _advance.Clear(); _runFont.Clear();
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            _runFont.Add(_runs[i].Cp == '\n' ? null : Pick(fonts, _runs[i].Cp));
+            _glyphStart.Add(0); _glyphCount.Add(0); _advance.Add(0);
+        }
+        var shaper = TextShaping.Shaper;
+        for (int start = 0; start < _runs.Count;)
+        {
+            var font = _runFont[start];
+            if (font == null) { start++; continue; }
+            float size = _runs[start].Size;
+            int end = start + 1;
+            while (end < _runs.Count && _runFont[end] == font && _runs[end].Size == size) end++;
+            int n = end - start;
+            if (_codepoints.Length < n) _codepoints = new int[Math.Max(n, _codepoints.Length * 2)];
+            for (int k = 0; k < n; k++) _codepoints[k] = _runs[start + k].Cp;
+            _segment.Clear();
+            shaper.Shape(font, _codepoints.AsSpan(0, n), size, _segment);
+            foreach (var g in _segment)
+            {
+                int run = start + Math.Clamp(g.Cluster, 0, n - 1);
+                if (_glyphCount[run] == 0) _glyphStart[run] = _shaped.Count;
+                _shaped.Add(g);
+                _glyphCount[run]++;
+                _advance[run] += g.Advance;
+            }
+            start = end;
+        }
+    }
 
     private static bool IsCjk(int cp) => cp >= 0x2E80 && cp <= 0x9FFF || cp >= 0xAC00 && cp <= 0xD7AF || cp >= 0xF900 && cp <= 0xFAFF || cp >= 0xFF00 && cp <= 0xFFEF || cp >= 0x20000;
 
@@ -142,7 +165,7 @@ public sealed class TextLayout
                 lineStart = i + 1; width = 0; lastBreak = -1;
                 continue;
             }
-            float adv = Advance(fonts, r);
+            float adv = Advance(i);
             if (width + adv > maxWidth + 0.01f && i > lineStart)
             {
                 if (r.Cp == ' ')
@@ -157,7 +180,7 @@ public sealed class TextLayout
                     _lines.Add((lineStart, lastBreak, TrimmedWidth(fonts, lineStart, lastBreak, widthAtBreak)));
                     lineStart = lastBreak;
                     width = 0;
-                    for (int k = lineStart; k < i; k++) width += Advance(fonts, _runs[k]);
+                    for (int k = lineStart; k < i; k++) width += Advance(k);
                 }
                 else
                 {
@@ -165,11 +188,11 @@ public sealed class TextLayout
                     int cut = i;
                     if (!CanBreakBefore(cut) && cut - 1 > lineStart) cut--;
                     float w = 0;
-                    for (int k = lineStart; k < cut; k++) w += Advance(fonts, _runs[k]);
+                    for (int k = lineStart; k < cut; k++) w += Advance(k);
                     _lines.Add((lineStart, cut, w));
                     lineStart = cut;
                     width = 0;
-                    for (int k = lineStart; k < i; k++) width += Advance(fonts, _runs[k]);
+                    for (int k = lineStart; k < i; k++) width += Advance(k);
                 }
                 lastBreak = -1;
             }
@@ -184,7 +207,7 @@ public sealed class TextLayout
     private float TrimmedWidth(IReadOnlyList<Font> fonts, int start, int end, float width)
     {
         // Trailing spaces do not count for alignment.
-        while (end > start && _runs[end - 1].Cp == ' ') { width -= Advance(fonts, _runs[end - 1]); end--; }
+        while (end > start && _runs[end - 1].Cp == ' ') { width -= Advance(end - 1); end--; }
         return width;
     }
 

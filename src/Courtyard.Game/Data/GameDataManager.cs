@@ -10,7 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class GameDataManager : Component
 {
-    public static GameDataManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<GameDataManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static GameDataManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public SetttingData m_SettingData = new();
     public Dictionary<string, int> m_MissionDic = new();
@@ -24,6 +26,9 @@ public sealed class GameDataManager : Component
     public string m_BagFileName = AppConst.BagFile;
     /// <summary>The story's end phase (not saved): set while the last missions play.</summary>
     public bool m_IsEndTime;
+
+    /// <summary>More bag entries than the whole story hands out, many times over.</summary>
+    public const int MaxBagEntries = 500;
 
     // A save file that failed to parse is copied aside once, before its first rewrite.
     private readonly HashSet<string> _brokenFiles = new();
@@ -49,6 +54,7 @@ public sealed class GameDataManager : Component
     public bool BuyFirsetProduct { get => m_SettingData.BuyFirsetProduct; set { m_SettingData.BuyFirsetProduct = value; SaveSetting(); } }
     public bool BuyDisProduct { get => m_SettingData.BuyDisProduct; set { m_SettingData.BuyDisProduct = value; SaveSetting(); } }
     public bool DisProductOutOfData { get => m_SettingData.DisProductOutOfData; set { m_SettingData.DisProductOutOfData = value; SaveSetting(); } }
+    public bool IsAnalyticsOn { get => m_SettingData.Analytics; set { m_SettingData.Analytics = value; SaveSetting(); } }
 
     public int GoldCount
     {
@@ -60,6 +66,9 @@ public sealed class GameDataManager : Component
             WindowManager.Instance?.Find<IMissionHud>(WindowName.Window_Common)?.RefreshGold();
         }
     }
+
+    public bool ShowRevealButton { get => m_SettingData.RevealButton; set { m_SettingData.RevealButton = value; SaveSetting(); } }
+    public WindowPlacement? WindowPlacement { get => m_SettingData.Window; set { m_SettingData.Window = value; SaveSetting(); } }
 
     public void SaveSetting() => Write(AppConst.SettingFile, JsonRecords.ToJson(m_SettingData));
 
@@ -105,6 +114,13 @@ public sealed class GameDataManager : Component
     {
         var record = Read<SerializationList<string>>(m_BagFileName, "道具存档信息损坏！");
         m_BagData = record?.ToList() ?? new List<string>();
+        if (m_BagData.Count > MaxBagEntries)
+        {
+            // Every entry becomes a slot on screen: a bag no game can fill is damage, not a bag to build.
+            Log.Error($"道具存档信息损坏！{m_BagData.Count} entries, more than any game can gather ({MaxBagEntries})");
+            _brokenFiles.Add(m_BagFileName);
+            m_BagData = new List<string>();
+        }
         m_BagData.RemoveAll(static n => n == null);
     }
 
@@ -237,7 +253,12 @@ public sealed class GameDataManager : Component
 
     private T? Read<T>(string file, string brokenMessage) where T : class
     {
-        string text = FileManager.ReadFile(file);
+        if (!FileManager.TryReadFile(file, out string text, out string problem))
+        {
+            Log.Error(brokenMessage + problem);
+            _brokenFiles.Add(file);
+            return null;
+        }
         if (text.Length == 0) return null;
         // A file holding only "null" is no record: the defaults, as for a missing file.
         if (JsonRecords.TryFromJson<T>(text, out var value, out string error)) return value;
@@ -248,7 +269,17 @@ public sealed class GameDataManager : Component
 
     private void Write(string file, string json)
     {
-        if (_brokenFiles.Remove(file)) FileManager.KeepBrokenFile(file);
+        if (_brokenFiles.Contains(file))
+        {
+            // The broken file is the player's only copy of that progress: it is never overwritten before
+            // it has been kept aside. Until then the progress lives in memory only.
+            if (!FileManager.KeepBrokenFile(file))
+            {
+                FileManager.ReportNotSaved("the broken " + file + " could not be kept aside");
+                return;
+            }
+            _brokenFiles.Remove(file);
+        }
         FileManager.WriteFile(file, json);
     }
 }

@@ -13,7 +13,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class LanguageManager : Component
 {
-    public static LanguageManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<LanguageManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static LanguageManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const int LanguageCount = 7;
 

@@ -12,6 +12,13 @@ public sealed class SetttingData
     public bool BuyDisProduct;
     public bool BuyFirsetProduct;
     public bool DisProductOutOfData;
+    /// <summary>Whether play statistics are kept (and sent, where a collector is configured).</summary>
+    public bool Analytics = true;
+    /// <summary>The desktop window's last size, place and mode; none (and not written) until the window has closed once.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public WindowPlacement? Window;
+    /// <summary>The HUD's hotspot-reveal button is shown (Space works either way).</summary>
+    public bool RevealButton = true;
 }
 
 /// <summary>JSON wrapper of a list: {"target":[…]}.</summary>

@@ -12,10 +12,10 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class Window_CW : WindowBase, IConfirmWindow
 {
-    public const float RollSeconds = 0.25f;
-    public const float LeftRollerOpenX = -640f;
-    public const float RightRollerOpenX = 563.6f;
-    public const float ScrollOpenX = -322f;
+    public const float RollSeconds = ScrollRollers.RollSeconds;
+    public const float LeftRollerOpenX = ScrollRollers.LeftRollerOpenX;
+    public const float RightRollerOpenX = ScrollRollers.RightRollerOpenX;
+    public const float ScrollOpenX = ScrollRollers.ScrollOpenX;
 
     // ---- set on the template ----
     public Image? m_Mask;
@@ -50,15 +50,9 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         base.Init(manager, name);
         var ui = UIRoot.Instance;
         if (ui != null && ui.m_MatchHeight && m_MaskTrans != null) m_MaskTrans.SetSize(ui.m_FullScreenSize);
-        var seq = Tweens.Sequence();
-        if (m_ScroolLeft != null) seq.Insert(0, m_ScroolLeft.TweenAnchoredX(LeftRollerOpenX, RollSeconds));
-        if (m_ScroolRight != null) seq.Insert(0, m_ScroolRight.TweenAnchoredX(RightRollerOpenX, RollSeconds));
-        if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
-        seq.SetAutoKill(false);
-        seq.SetTarget(this);
+        var seq = ScrollRollers.BuildOpening(this, m_ScroolLeft, m_ScroolRight, m_ScroolTrans);
         // The rollers move only with the scroll's tween, so the clip follows them from there.
         seq.OnUpdate(FitClip);
-        seq.Pause();
         m_CWTweener = seq;
         FitClip();
         _closedByYes = () => Finish(yes: true);
@@ -74,22 +68,13 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
     }
 
     /// <summary>The paper shows only between the rollers, so it seems to unroll with them.</summary>
-    private void FitClip()
-    {
-        if (m_ScroolClip == null || m_ScroolLeft == null || m_ScroolRight == null) return;
-        float left = m_ScroolLeft.Position.X, right = m_ScroolRight.Position.X;
-        var parent = m_ScroolClip.Parent;
-        if (parent == null) return;
-        float l = parent.InverseTransformPoint(new System.Numerics.Vector3(left, 0, 0)).X;
-        float r = parent.InverseTransformPoint(new System.Numerics.Vector3(right, 0, 0)).X;
-        m_ScroolClip.AnchoredX = (l + r) / 2;
-        m_ScroolClip.SetWidth(MathF.Max(0, r - l));
-    }
+    private void FitClip() => ScrollRollers.FitClip(m_ScroolClip, m_ScroolLeft, m_ScroolRight);
 
     // ---------------- layouts ----------------
 
     public void OpenCWOk()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWOKText?.SetText(TextID.Yes);
         m_CWOkGo?.SetActive(true);
@@ -103,6 +88,7 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
 
     public void OpenCWYesNo()
     {
+        IsAskingQuit = false;
         if (m_Mask != null) m_Mask.RaycastTarget = true;
         m_CWYesText?.SetText(TextID.Yes);
         m_CWNoText?.SetText(TextID.Cancel);
@@ -168,7 +154,16 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         m_CancelCallback = CancelCallback;
     }
 
-    private static void OpenStore() => WindowManager.Instance?.OpenWindow<WindowBase>(WindowName.Window_Store);
+    private static void OpenStore() => WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
+
+    /// <summary>A question of our own, answered yes or no.</summary>
+    public void ShowQuestion(string title, string content, Action? YesCallback, Action? NoCallback)
+    {
+        SetTexts(title, content);
+        OpenCWYesNo();
+        m_YesCallback = YesCallback;
+        m_CancelCallback = NoCallback;
+    }
 
     public void ShowRewardGold(int Num)
     {
@@ -225,6 +220,25 @@ public sealed class Window_CW : WindowBase, IConfirmWindow
         OpenCWYesNo();
         m_YesCallback = () => WindowManager.Instance?.OpenWindow<Window_CW>(WindowName.Window_CW)?.ShowAdNotReady();
     }
+
+    /// <summary>The back key's question with nothing left to close: Yes quits (every change is already saved).</summary>
+    public void ShowQuitConfirm(Action? YesCallback)
+    {
+        SetTexts("", Text(QuitQuestionTextId));
+        OpenCWYesNo();
+        if (m_CWYesText != null) m_CWYesText.Value = Text(QuitYesTextId);
+        if (m_CWNoText != null) m_CWNoText.Value = Text(QuitNoTextId);
+        m_YesCallback = YesCallback;
+        IsAskingQuit = true;
+    }
+
+    public const string QuitQuestionTextId = "2401", QuitYesTextId = "2402", QuitNoTextId = "2403";
+
+    /// <summary>The scroll shows the quit question (until it next shows something else).</summary>
+    public bool IsAskingQuit { get; private set; }
+
+    /// <summary>Yes or No was pressed and the scroll is rolling up.</summary>
+    public bool IsRollingUp => _closing;
 
     public void ShowCongratulation()
     {

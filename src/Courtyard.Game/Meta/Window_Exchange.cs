@@ -10,10 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class Window_Exchange : WindowBase
 {
-    public const float RollSeconds = 0.25f;
-    public const float LeftRollerOpenX = -640f;
-    public const float RightRollerOpenX = 563.6f;
-    public const float ScrollOpenX = -322f;
+    public const float LeftRollerOpenX = ScrollRollers.LeftRollerOpenX;
+    public const float RightRollerOpenX = ScrollRollers.RightRollerOpenX;
+    public const float ScrollOpenX = ScrollRollers.ScrollOpenX;
     public const int CodeLimit = 32;
 
     public const string EmptyText = "输入不能为空！";
@@ -50,14 +49,7 @@ public sealed class Window_Exchange : WindowBase
     public override void Init(WindowManager manager, WindowName name)
     {
         base.Init(manager, name);
-        var seq = Tweens.Sequence();
-        if (m_ScroolLeft != null) seq.Insert(0, m_ScroolLeft.TweenAnchoredX(LeftRollerOpenX, RollSeconds));
-        if (m_ScroolRight != null) seq.Insert(0, m_ScroolRight.TweenAnchoredX(RightRollerOpenX, RollSeconds));
-        if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
-        seq.SetAutoKill(false);
-        seq.SetTarget(this);
-        seq.Pause();
-        m_OpenTweener = seq;
+        m_OpenTweener = ScrollRollers.BuildOpening(this, m_ScroolLeft, m_ScroolRight, m_ScroolTrans);
         if (m_Input != null) m_Input.CharacterLimit = CodeLimit;
     }
 
@@ -69,7 +61,7 @@ public sealed class Window_Exchange : WindowBase
         m_Input?.Focus();
     }
 
-    protected override void OnLateUpdate() => ScrollClip.Follow(m_ScroolClip, m_ScroolLeft, m_ScroolRight);
+    protected override void OnLateUpdate() => ScrollRollers.FitClip(m_ScroolClip, m_ScroolLeft, m_ScroolRight);
 
     public void RefreshLanguageText()
     {

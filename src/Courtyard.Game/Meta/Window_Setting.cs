@@ -13,10 +13,10 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class Window_Setting : WindowBase
 {
-    public const float RollSeconds = 0.25f;
-    public const float LeftRollerOpenX = -640f;
-    public const float RightRollerOpenX = 563.6f;
-    public const float ScrollOpenX = -322f;
+    public const float RollSeconds = ScrollRollers.RollSeconds;
+    public const float LeftRollerOpenX = ScrollRollers.LeftRollerOpenX;
+    public const float RightRollerOpenX = ScrollRollers.RightRollerOpenX;
+    public const float ScrollOpenX = ScrollRollers.ScrollOpenX;
     public const float RowMinWidth = 244f;
     public const float RowHeight = 54f;
     public const float RowPadding = 10f;
@@ -31,6 +31,9 @@ public sealed class Window_Setting : WindowBase
     public Button? m_SoundButton;
     public List<Sprite> m_SoundOnSprites = new();
     public List<Sprite> m_SoundOffSprites = new();
+    public Image? m_AnalyticsImage;
+    public Sprite? m_AnalyticsOnSprite;
+    public Sprite? m_AnalyticsOffSprite;
     public RectBox? m_LanguageBgTrans;
     public RectBox? m_BackStartBgTrans;
     public RectBox? m_ScroolTrans;
@@ -38,6 +41,12 @@ public sealed class Window_Setting : WindowBase
     public RectBox? m_ScroolRight;
     /// <summary>The clip that shows only the paper between the two rollers while the scroll unrolls.</summary>
     public RectBox? m_ScroolClip;
+    /// <summary>The hotspot-reveal seal: shown full when the HUD offers its button, faded when not.</summary>
+    public Image? m_RevealImage;
+    /// <summary>The desktop keys, one short line of them.</summary>
+    public Text? m_KeysText;
+    public const string KeysTextId = "2404";
+    public const float RevealOffAlpha = 0.35f;
 
     // ---- run time ----
     [NonSerialized] public ButtonSpriteState? m_SoundOnState;
@@ -47,14 +56,7 @@ public sealed class Window_Setting : WindowBase
     public override void Init(WindowManager manager, WindowName name)
     {
         base.Init(manager, name);
-        var seq = Tweens.Sequence();
-        if (m_ScroolLeft != null) seq.Insert(0, m_ScroolLeft.TweenAnchoredX(LeftRollerOpenX, RollSeconds));
-        if (m_ScroolRight != null) seq.Insert(0, m_ScroolRight.TweenAnchoredX(RightRollerOpenX, RollSeconds));
-        if (m_ScroolTrans != null) seq.Insert(0, m_ScroolTrans.TweenAnchoredX(ScrollOpenX, RollSeconds));
-        seq.SetAutoKill(false);
-        seq.SetTarget(this);
-        seq.Pause();
-        m_OpenTweener = seq;
+        m_OpenTweener = ScrollRollers.BuildOpening(this, m_ScroolLeft, m_ScroolRight, m_ScroolTrans);
         m_SoundOnState = new ButtonSpriteState { pressedSprite = m_SoundOnSprites.ElementAtOrDefault(1) };
         m_SoundOffState = new ButtonSpriteState { pressedSprite = m_SoundOffSprites.ElementAtOrDefault(1) };
         RefreshLanuageText();
@@ -66,19 +68,15 @@ public sealed class Window_Setting : WindowBase
         // The icon shows the setting as it is now, also when sound was switched on the title screen.
         bool on = GameDataManager.Instance?.IsOpenSound ?? true;
         ApplySoundLook(on ? m_SoundOnSprites : m_SoundOffSprites, on ? m_SoundOnState : m_SoundOffState);
+        ApplyAnalyticsLook();
+        ApplyRevealLook();
         m_OpenTweener?.Restart();
     }
 
     protected override void OnLateUpdate()
     {
         // The paper shows only between the rollers, so it seems to unroll with them.
-        if (m_ScroolClip == null || m_ScroolLeft == null || m_ScroolRight == null) return;
-        var parent = m_ScroolClip.Parent;
-        if (parent == null) return;
-        float l = parent.InverseTransformPoint(new Vector3(m_ScroolLeft.Position.X, 0, 0)).X;
-        float r = parent.InverseTransformPoint(new Vector3(m_ScroolRight.Position.X, 0, 0)).X;
-        m_ScroolClip.AnchoredX = (l + r) / 2;
-        m_ScroolClip.SetWidth(MathF.Max(0, r - l));
+        ScrollRollers.FitClip(m_ScroolClip, m_ScroolLeft, m_ScroolRight);
     }
 
     public void RefreshLanuageText()
@@ -86,6 +84,7 @@ public sealed class Window_Setting : WindowBase
         m_TitleText?.SetText(TextID.Setting);
         m_LanguageText?.SetText(TextID.Language);
         m_BackText?.SetText(TextID.BackToStart);
+        if (m_KeysText != null) m_KeysText.Value = LanguageManager.Instance?.GetText(KeysTextId) ?? "";
         var size = new Vector2(RowWidth(m_BackText?.PreferredWidth ?? 0), RowHeight);
         m_LanguageBgTrans?.SetSize(size);
         m_BackStartBgTrans?.SetSize(size);
@@ -124,12 +123,48 @@ public sealed class Window_Setting : WindowBase
         else Log.Error("Language arrow with a step that is not a number: " + Value);
     }
 
+    /// <summary>Shows or hides the HUD's reveal button (for players who would rather search unaided; Space still works).</summary>
+    public void Btn_RevealButton()
+    {
+        var data = GameDataManager.Instance;
+        if (data != null) data.ShowRevealButton = !data.ShowRevealButton;
+        ApplyRevealLook();
+        SoundManager.Click();
+    }
+
+    private void ApplyRevealLook()
+    {
+        if (m_RevealImage != null) m_RevealImage.Alpha = GameDataManager.Instance?.ShowRevealButton != false ? 1f : RevealOffAlpha;
+    }
+
     public void Btn_Sound()
     {
         var data = GameDataManager.Instance;
         if (data != null) data.IsOpenSound = !data.IsOpenSound;
         ChargeSound();
         SoundManager.Click();
+    }
+
+    public const string AnalyticsOnTextId = "2136";
+    public const string AnalyticsOffTextId = "2137";
+
+    /// <summary>Play statistics on or off; off means nothing is recorded or sent from now on.</summary>
+    public void Btn_Analytics()
+    {
+        SoundManager.Click();
+        var data = GameDataManager.Instance;
+        if (data == null) return;
+        data.IsAnalyticsOn = !data.IsAnalyticsOn;
+        MyAnalytics.OnSettingChanged(data.IsAnalyticsOn);
+        ApplyAnalyticsLook();
+        UIRoot.Instance?.ShowFloatingText(LanguageManager.Instance?.GetTextOr(data.IsAnalyticsOn ? AnalyticsOnTextId : AnalyticsOffTextId, "") ?? "", true);
+    }
+
+    private void ApplyAnalyticsLook()
+    {
+        if (m_AnalyticsImage == null) return;
+        bool on = GameDataManager.Instance?.IsAnalyticsOn ?? true;
+        m_AnalyticsImage.Sprite = on ? m_AnalyticsOnSprite : m_AnalyticsOffSprite;
     }
 
     public void ChargeSound()
@@ -174,11 +209,11 @@ public sealed class Window_Setting : WindowBase
         GameManager.Instance?.BackToStart();
     }
 
-    // The shop is not in the game yet: its button says so, as on the title screen.
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
+        Close();
     }
 
     public void Btn_ExchangeClick()

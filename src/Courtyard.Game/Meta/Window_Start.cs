@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Courtyard.Engine;
+using Courtyard.Engine.Logging;
 using Courtyard.Engine.Templates;
 using Courtyard.Engine.Timing;
 using Courtyard.Engine.Tweening;
@@ -293,6 +294,8 @@ public sealed class Window_Start : WindowBase
             }
             return;
         }
+        // Every ending reached has been announced: a player who finished the story may be asked, once, for a rating.
+        if (data.GetPurchaseInfo("UnlockEnd1") || data.GetPurchaseInfo("UnlockEnd2") || data.GetPurchaseInfo("UnlockEnd3")) Window_Mail.OfferOnce();
     }
 
     /// <summary>Three guide steps: the extras button, the extra panel, the new extra's button.</summary>
@@ -313,11 +316,18 @@ public sealed class Window_Start : WindowBase
     public void Btn_Start()
     {
         SoundManager.Click();
+        int last = GameDataManager.Instance?.GetMissionData(AppConst.LastSceneTag, (int)MissionName.Mission2) ?? (int)MissionName.Mission2;
+        var mission = Enum.IsDefined(typeof(MissionName), last) ? (MissionName)last : MissionName.Mission2;
+        // The room "continue" would open is checked first: one not in this build keeps the player here.
+        if (MissionManager.Instance is { } missions && !missions.CanOpen(mission))
+        {
+            Log.Warning($"Continue: {mission} is not in this build; the title stays");
+            UIRoot.Instance?.ShowRoomNotOpen();
+            return;
+        }
         Close();
         var ui = UIRoot.Instance;
         if (ui?.m_GameMask != null) ui.m_GameMask.Enabled = true;
-        int last = GameDataManager.Instance?.GetMissionData(AppConst.LastSceneTag, (int)MissionName.Mission2) ?? (int)MissionName.Mission2;
-        var mission = Enum.IsDefined(typeof(MissionName), last) ? (MissionName)last : MissionName.Mission2;
         GameManager.Instance?.StartMission(mission);
         ClipRain();
     }
@@ -348,9 +358,9 @@ public sealed class Window_Start : WindowBase
         if (!Enum.IsDefined(typeof(MissionName), MissionIndex)) return;
         var name = (MissionName)MissionIndex;
         // An extra whose scene is not in this build would leave the player on a black screen.
-        if (AssetBundleManager.Instance?.LoadAsset<Template>(AssetBundleNames.prefabs, name.ToString()) == null)
+        if (MissionManager.Instance is { } missions && !missions.CanOpen(name))
         {
-            UIRoot.Instance?.ShowNotAvailable();
+            UIRoot.Instance?.ShowRoomNotOpen();
             return;
         }
         var ui = UIRoot.Instance;
@@ -370,7 +380,7 @@ public sealed class Window_Start : WindowBase
     public void Btn_StoreClick()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
     }
 
     public void Btn_ExchangeClick()
@@ -396,7 +406,8 @@ public sealed class Window_Start : WindowBase
             bag.Clear();
         GameDataManager.Instance?.DeleteAllProgress();
         ChargeSound();
-        // The unlocked characters are gone with the flags.
+        // The unlocked characters and extras are gone with the flags.
         if (Object.ActiveInHierarchy) RandomChacater();
+        foreach (var extraLock in Object.GetComponentsInChildren<ChargeLock>(true)) extraLock.Refresh();
     }
 }

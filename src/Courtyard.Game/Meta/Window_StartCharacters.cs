@@ -101,7 +101,10 @@ public sealed class ChBaiHu : ChacaterBase
 /// <summary>The title screen's dice; tests may seed it.</summary>
 public static class TitleRandom
 {
-    public static Random Source = new();
+    private static readonly WorldSlot<Random> Dice = new();
+
+    /// <summary>This game's dice (a test seeds them before its game starts); unseeded games share the thread-safe ones.</summary>
+    public static Random Source { get => Dice.Value ?? Random.Shared; set => Dice.Value = value; }
 
     /// <summary>An integer in [min, max).</summary>
     public static int Range(int min, int max) => Source.Next(min, max);

@@ -203,7 +203,7 @@ public sealed class Window_Tips : WindowBase, ITipWindow
     public void Btn_OpenBuy()
     {
         SoundManager.Click();
-        UIRoot.Instance?.ShowNotAvailable();
+        WindowManager.Instance?.OpenWindow<Window_Store>(WindowName.Window_Store);
     }
 
     // The gold is taken after a purchase's action has run, so the count follows it frame by frame.

@@ -12,7 +12,7 @@ namespace Courtyard.Game;
 /// </summary>
 public class BoxLockBase : BagPopBase
 {
-    public const float WheelSeconds = 0.1f;
+    public const float WheelSeconds = CodeWheels.WheelSeconds;
 
     public Image? m_BoxCloseImage;
     public Image? m_BoxOpenImage;
@@ -45,15 +45,7 @@ public class BoxLockBase : BagPopBase
     public virtual void Btn_PasswordItemClick(int index)
     {
         if (m_IsPasswordOver || index < 0 || index >= m_myKey.Length) return;
-        m_myKey[index] = CodeWheels.Step(m_myKey[index], m_NumCount);
-
-        Tween? move = null;
-        if (index < m_ContentTrans.Length && m_ContentTrans[index] != null)
-        {
-            var strip = m_ContentTrans[index];
-            strip.CompleteTweens();
-            move = strip.TweenAnchoredY(CodeWheels.StripY(m_ItemSpace, m_NumCount, m_myKey[index]), WheelSeconds);
-        }
+        var move = CodeWheels.Turn(m_myKey, index, m_NumCount, m_ContentTrans, m_ItemSpace);
         if (index < m_BoxLockTexts.Length && m_BoxLockTexts[index] != null && m_myKey[index] < m_ChooseNum.Length)
             m_BoxLockTexts[index].Value = m_ChooseNum[m_myKey[index]];
 

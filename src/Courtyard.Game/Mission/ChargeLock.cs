@@ -27,12 +27,19 @@ public sealed class ChargeLock : Component
         button.AddListener(ShowLockedMessage);
     }
 
-    protected override void OnEnabled()
+    protected override void OnEnabled() => Refresh();
+
+    /// <summary>
+    /// Opens or shuts the cover to match the flag. It shuts again when the flag is gone (a full reset of
+    /// progress), so a wiped game does not keep what only its endings had opened.
+    /// </summary>
+    public void Refresh()
     {
-        if (GameDataManager.Instance?.GetPurchaseInfo(m_OperationName) != true) return;
-        IsLocked = false;
-        if (m_LockImage != null) m_LockImage.Enabled = false;
-        if (m_LockMask != null) m_LockMask.Enabled = false;
+        bool open = GameDataManager.Instance?.GetPurchaseInfo(m_OperationName) == true;
+        IsLocked = !open;
+        if (m_LockImage != null) m_LockImage.Enabled = !open;
+        if (m_LockMask != null) m_LockMask.Enabled = !open;
+        if (!open) return;
         var own = Object.GetComponent<Button>();
         if (own != null)
         {

@@ -1,10 +1,27 @@
 using System.Text;
+using Courtyard.Engine;
+using Courtyard.Engine.Tweening;
 
 namespace Courtyard.Game;
 
 /// <summary>The arithmetic of rolling code wheels, shared by the number and symbol locks.</summary>
 public static class CodeWheels
 {
+    /// <summary>How long a wheel takes to roll one step.</summary>
+    public const float WheelSeconds = 0.1f;
+
+    /// <summary>
+    /// Turns wheel <paramref name="index"/> one step and rolls its strip there (finishing a roll still
+    /// under way first); the roll's tween, or null when the wheel has no strip.
+    /// </summary>
+    public static Tween? Turn(int[] positions, int index, int count, IReadOnlyList<RectBox?> strips, float itemSpace)
+    {
+        positions[index] = Step(positions[index], count);
+        if (index >= strips.Count || strips[index] is not { } strip) return null;
+        strip.CompleteTweens();
+        return strip.TweenAnchoredY(StripY(itemSpace, count, positions[index]), WheelSeconds);
+    }
+
     /// <summary>The next position of a wheel with <paramref name="count"/> positions.</summary>
     public static int Step(int position, int count) => count <= 0 ? 0 : ((position + 1) % count + count) % count;
 

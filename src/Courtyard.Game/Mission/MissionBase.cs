@@ -1,4 +1,5 @@
 using Courtyard.Engine;
+using Courtyard.Engine.Tweening;
 
 namespace Courtyard.Game;
 
@@ -28,6 +29,11 @@ public class MissionBase : Component
 
     public IMissionHud? Hud => m_Common as IMissionHud;
 
+    /// <summary>How long a chapter's card stays on black.</summary>
+    public const float ChapterCardSeconds = 3f;
+
+    [NonSerialized] private readonly List<Tween> _ambientTweens = new();
+
     public virtual void Init(MissionManager Manager, MissionName Name)
     {
         m_manager = Manager;
@@ -46,6 +52,13 @@ public class MissionBase : Component
         }
         foreach (var pop in m_Pops) pop?.Init(Array.Empty<string>());
         foreach (var panel in m_Panels) panel?.Init();
+    }
+
+    /// <summary>For missions with a life cycle of their own (the extras): only who they are and who keeps them.</summary>
+    protected void SetIdentity(MissionManager Manager, MissionName Name)
+    {
+        m_manager = Manager;
+        m_MissionName = Name;
     }
 
     /// <summary>Applies the chapters reached since the last call, oldest first.</summary>
@@ -69,6 +82,7 @@ public class MissionBase : Component
         Object.SetActive(true);
         Hud?.RefreshName();
         m_ChargeChat = true;
+        foreach (var tween in _ambientTweens) tween.PlayForward();
     }
 
     public virtual void Close()
@@ -76,6 +90,35 @@ public class MissionBase : Component
         Object.SetActive(false);
         UIRoot.Instance?.CloseAllPanel();
         UIRoot.Instance?.CloseAllPop();
+        foreach (var tween in _ambientTweens) tween.Pause();
+    }
+
+    /// <summary>
+    /// A looping decoration of the room (a butterfly, a lantern's sway, a light's breath, a bird's flight):
+    /// kept when it ends, paused now, played whenever the room is shown and paused when it closes.
+    /// </summary>
+    protected T AmbientTween<T>(T tween) where T : Tween
+    {
+        tween.SetAutoKill(false);
+        tween.Pause();
+        _ambientTweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// A chapter's card on black for <see cref="ChapterCardSeconds"/>, the story checks held meanwhile; then
+    /// <paramref name="shown"/> runs (record that it was seen), the card lifts and the checks go on.
+    /// </summary>
+    protected void ShowChapterCard(SpriteTextId card, Action? shown = null)
+    {
+        m_ChargeChat = false;
+        (m_Common as Window_Common ?? Window_Common.Find())?.ShowBlackScreen(card);
+        CoroutineManager.Instance?.DelayStart(ChapterCardSeconds, () =>
+        {
+            shown?.Invoke();
+            (m_Common as Window_Common ?? Window_Common.Find())?.HideBlackScreen(false);
+            m_ChargeChat = true;
+        });
     }
 
     protected override void OnUpdate()
@@ -94,6 +137,8 @@ public class MissionBase : Component
 
     public void Btn_GoToMission(int missionindex)
     {
+        // A room not in this build would leave the player on a black screen: say so and stay.
+        if (m_manager != null && !m_manager.CanOpen((MissionName)missionindex)) { UIRoot.Instance?.ShowNotAvailable(); return; }
         SoundManager.Instance?.PlayEffect(SoundName.effect_foot);
         GameManager.Instance?.GoTo((MissionName)missionindex, true, null);
     }

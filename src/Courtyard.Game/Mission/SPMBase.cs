@@ -12,7 +12,7 @@ namespace Courtyard.Game;
 /// </summary>
 public class SPMBase : BagPopBase
 {
-    public const float WheelSeconds = 0.1f;
+    public const float WheelSeconds = CodeWheels.WheelSeconds;
 
     public Image[] m_ItemTriggers = Array.Empty<Image>();
     public RectBox[] m_ContentTrans = Array.Empty<RectBox>();
@@ -38,15 +38,7 @@ public class SPMBase : BagPopBase
     {
         if (_solved || index < 0 || index >= m_myKey.Length) return;
         int count = m_ChooseNum.Length;
-        m_myKey[index] = CodeWheels.Step(m_myKey[index], count);
-
-        Tween? move = null;
-        if (index < m_ContentTrans.Length && m_ContentTrans[index] != null)
-        {
-            var strip = m_ContentTrans[index];
-            strip.CompleteTweens();
-            move = strip.TweenAnchoredY(CodeWheels.StripY(m_ItemSpace, count, m_myKey[index]), WheelSeconds);
-        }
+        var move = CodeWheels.Turn(m_myKey, index, count, m_ContentTrans, m_ItemSpace);
 
         if (CurrentEntry != m_CorrectKey) return;
         _solved = true;

@@ -17,7 +17,8 @@ public sealed class UIDETB : OperationBase, IPointerPressHandler, IPointerReleas
     public enum DrawType { Eraser = 0, Draw = 1 }
 
     public const string TextureParameter = "_RendTex";
-    public const string ShaderName = "ScratchCanvas";
+    /// <summary>The shader of the canvas's material: the default one (the backend swaps "_RendTex" in).</summary>
+    public const string ShaderName = "Default";
 
     public DrawShape m_DrawShape = DrawShape.Circle;
     public DrawType m_DrawType = DrawType.Eraser;

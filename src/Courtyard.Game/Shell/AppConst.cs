@@ -15,6 +15,14 @@ public static class AppConst
 
     public const string LastSceneTag = "LastScene";
 
-    /// <summary>The game's own store page, opened by the rating prompts.</summary>
-    public const string LikeUrl = "https://paintedcourtyard.example/store";
+    /// <summary>
+    /// The game's own store page, opened by the rating prompts: the command line's --store-page, else
+    /// COURTYARD_STORE_PAGE. Empty by default, and then the game asks for no rating at all.
+    /// </summary>
+    public static string LikeUrl => StorePage is { Length: > 0 } s ? s : Environment.GetEnvironmentVariable(StorePageVariable) ?? "";
+
+    public const string StorePageVariable = "COURTYARD_STORE_PAGE";
+
+    /// <summary>Set once by the executable from its command line.</summary>
+    public static string? StorePage { get; set; }
 }

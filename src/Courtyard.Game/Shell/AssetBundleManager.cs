@@ -17,7 +17,9 @@ public sealed class LoadedAssetBundle
 /// </summary>
 public sealed class AssetBundleManager : Component
 {
-    public static AssetBundleManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<AssetBundleManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static AssetBundleManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const string AssetBundlesFodlerName = "AssetBundles";
 
@@ -32,10 +34,11 @@ public sealed class AssetBundleManager : Component
         Instance = this;
         string platform = GetPlatformName() ?? World.Platform.PlatformName;
         m_LoadingAssetPath = Path.Combine(World.Platform.ContentFolder, AssetBundlesFodlerName, platform) + "/";
-        m_AssetBundleManifest = BundleManifest.Read(m_LoadingAssetPath + platform, out string error);
+        ManifestPath = m_LoadingAssetPath + platform;
+        m_AssetBundleManifest = BundleManifest.Read(ManifestPath, out string error);
         if (m_AssetBundleManifest == null)
         {
-            Log.Error("Cannot read the bundle manifest " + m_LoadingAssetPath + platform + ": " + error);
+            Log.Write(LogType.Error, "Cannot read the bundle manifest " + ManifestPath + ": " + error, null);
             return false;
         }
         return true;
@@ -55,7 +58,10 @@ public sealed class AssetBundleManager : Component
 
     public bool IsLoadAseetBundle => m_AssetBundleRequests.Count > 0;
 
-    private string FileOf(AssetBundleNames name) => m_LoadingAssetPath + name + BundleFormat.Suffix;
+    /// <summary>The manifest's file (named like the platform).</summary>
+    public string ManifestPath { get; private set; } = "";
+
+    public string FileOf(AssetBundleNames name) => m_LoadingAssetPath + name + BundleFormat.Suffix;
 
     public BundleOpenRequest? LoadAssetBundleAsync(AssetBundleNames name)
     {
@@ -70,7 +76,7 @@ public sealed class AssetBundleManager : Component
     {
         if (m_LoadedAssetBundles.ContainsKey(name) || m_AssetBundleRequests.ContainsKey(name)) return;
         var bundle = AssetBundle.Open(FileOf(name), out string error);
-        if (bundle == null) Log.Error("AssetBundle " + name + " could not be opened: " + error);
+        if (bundle == null) Log.Write(LogType.Error, "AssetBundle " + name + " could not be opened: " + error, null);
         m_LoadedAssetBundles[name] = new LoadedAssetBundle(bundle);
     }
 
@@ -121,7 +127,7 @@ public sealed class AssetBundleManager : Component
         foreach (var (name, request) in m_AssetBundleRequests)
         {
             if (!request.IsDone) continue;
-            if (request.Bundle == null) Log.Error("AssetBundle " + name + " could not be opened: " + request.Error);
+            if (request.Bundle == null) Log.Write(LogType.Error, "AssetBundle " + name + " could not be opened: " + request.Error, null);
             m_LoadedAssetBundles[name] = new LoadedAssetBundle(request.Bundle);
             _finished.Add(name);
         }

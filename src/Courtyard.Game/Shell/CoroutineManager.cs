@@ -10,7 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class CoroutineManager : Component
 {
-    public static CoroutineManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<CoroutineManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static CoroutineManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public readonly Dictionary<string, TaskHandle> m_Coroutines = new();
 

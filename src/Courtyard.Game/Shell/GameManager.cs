@@ -15,13 +15,28 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<GameManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static GameManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public WindowManager m_WindowManager = null!;
     public MissionManager m_MissionManager = null!;
 
     /// <summary>Where the clock is read for the install time and order ids (tests replace it).</summary>
-    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+    private static readonly WorldSlot<Func<DateTime>> Clock = new();
+    private static readonly Func<DateTime> SystemNow = static () => DateTime.Now;
+    public static Func<DateTime> LocalNow { get => Clock.Value ?? SystemNow; set => Clock.Value = value; }
+
+    /// <summary>
+    /// Raised when the content cannot carry the game (a bundle or the manifest missing or damaged), with
+    /// the message for the player; the app shows it and ends the run.
+    /// </summary>
+    public static event Action<string>? ContentBroken;
+
+    /// <summary>The content fault of this run, if there was one.</summary>
+    public string? ContentFault { get; private set; }
+
+    private Task<List<string>>? _checksums;
 
     /// <summary>Raised once when the second half of start-up has run.</summary>
     public static event Action? Initialised;
@@ -48,6 +63,8 @@ public sealed class GameManager : Component
         AndroidCallBack.Init();
 
         FileManager.DataFolder = World.Platform.DataFolder;
+        FileManager.CleanLeftovers();
+        FileManager.WritesFailing = OnWritesFailing;
 
         var bundles = Object.AddComponent<AssetBundleManager>();
         bundles.Init();
@@ -62,11 +79,34 @@ public sealed class GameManager : Component
         StartTask(WaitForLoadAllAssetBundles());
     }
 
+    // Saves that fail before the interface is up are told once it is.
+    private bool _tellNotSaved;
+
+    private void OnWritesFailing(string reason) => World.Post(() =>
+    {
+        if (UIRoot.Instance != null && UIRoot.Instance.World == World && LanguageManager.Instance != null) UIRoot.Instance.ShowNotSaved();
+        else _tellNotSaved = true;
+    });
+
+    protected override void OnDestroyed()
+    {
+        if (FileManager.WritesFailing == OnWritesFailing) FileManager.WritesFailing = null;
+    }
+
     public IEnumerator WaitForLoadAllAssetBundles()
     {
         while (AssetBundleManager.Instance.IsLoadAseetBundle) yield return null;
         BundlesReadyMs = _startClock.ElapsedMilliseconds;
+        // A game on missing content would only show a black or white window that never answers.
+        var faults = ContentCheck.OpenFaults(AssetBundleManager.Instance);
+        if (faults.Count > 0) { ReportContentFault(faults); yield break; }
+        long checkStart = _startClock.ElapsedMilliseconds;
+        _checksums = ContentCheck.ChecksumFaultsAsync(AssetBundleManager.Instance);
         Init();
+        while (!_checksums.IsCompleted) yield return null;
+        Log.Info($"bundle checksums checked {_startClock.ElapsedMilliseconds - checkStart} ms after the bundles opened");
+        var damaged = _checksums.Status == TaskStatus.RanToCompletion ? _checksums.Result : [];
+        if (damaged.Count > 0) ReportContentFault(damaged);
     }
 
     public void Init()
@@ -77,7 +117,7 @@ public sealed class GameManager : Component
         var ui = root?.GetComponent<UIRoot>();
         if (ui == null)
         {
-            Log.Error("The UIRoot template is missing from the prefabs bundle; the game cannot start");
+            ReportContentFault(["the UIRoot template is missing from the prefabs bundle"]);
             return;
         }
         ui.Init();
@@ -90,6 +130,7 @@ public sealed class GameManager : Component
         Object.AddComponent<IAPManager>().Init();
         Object.AddComponent<AdManager>().Init();
 
+        Object.AddComponent<KeyboardShortcuts>();
         m_WindowManager = Object.AddComponent<WindowManager>();
         m_MissionManager = Object.AddComponent<MissionManager>();
         m_WindowManager.Init();
@@ -102,7 +143,15 @@ public sealed class GameManager : Component
         var data = GameDataManager.Instance;
         if (data.InstallTime == 0) data.InstallTime = SecondsSince1970(LocalNow());
         if (data.ChapterIndex == 1) MyAnalytics.SetLevel(1);
+        if (_tellNotSaved || FileManager.WritesAreFailing) { _tellNotSaved = false; ui.ShowNotSaved(); }
         Initialised?.Invoke();
+    }
+
+    private void ReportContentFault(IReadOnlyList<string> faults)
+    {
+        if (ContentFault != null) return;
+        ContentFault = ContentCheck.Report(faults);
+        ContentBroken?.Invoke(ContentFault);
     }
 
     /// <summary>Whole seconds from 1970-01-01 00:00 (on the local clock) to <paramref name="localNow"/>.</summary>
@@ -125,16 +174,17 @@ public sealed class GameManager : Component
     public void BackToStart()
     {
         m_MissionManager.CloseMissionNow();
-        m_WindowManager.CloseWindow(WindowName.Window_Bag);
-        m_WindowManager.CloseWindow(WindowName.Window_Common);
+        // The extras are entered from the title without the bag or the HUD: nothing to close then.
+        if (m_WindowManager.HasWindow(WindowName.Window_Bag)) m_WindowManager.CloseWindow(WindowName.Window_Bag);
+        if (m_WindowManager.HasWindow(WindowName.Window_Common)) m_WindowManager.CloseWindow(WindowName.Window_Common);
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
         Hud?.HideBlackScreen(true);
     }
 
     public bool GoTo(MissionName name, bool IsSave, SceneObject? PreScene)
     {
-        if (IsSave) GameDataManager.Instance.SaveMissionData(AppConst.LastSceneTag, (int)name);
-        m_MissionManager.OpenMission(name, PreScene);
+        // "LastScene" is written once the mission is shown, so a room that could not open is never saved.
+        m_MissionManager.OpenMission(name, PreScene, saveAsLastScene: IsSave);
         return true;
     }
 
@@ -194,11 +244,6 @@ public sealed class GameManager : Component
     }
 
     // ---------------- per frame ----------------
-
-    protected override void OnUpdate()
-    {
-        if (World.Input.IsKeyHeld(Key.Escape)) AndroidCallBack.Quit();
-    }
 
     protected override void OnAppPause(bool paused)
     {

@@ -9,7 +9,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager Instance = null!;
+    private static readonly WorldSlot<SoundManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static SoundManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public AudioListener m_AudioListener = null!;
     public AudioPlayer m_ASBGM = null!;

@@ -18,7 +18,9 @@ namespace Courtyard.Game;
 /// </remarks>
 public sealed class TransitionManager : Component
 {
-    public static TransitionManager Instance = null!;
+    private static readonly WorldSlot<TransitionManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static TransitionManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const float FadeSeconds = 1f;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Courtyard.Engine;
 using Courtyard.Engine.Templates;
 
 namespace Courtyard.Game;
@@ -27,4 +28,13 @@ internal static class PrefabLoader
         if (template != null) table[name] = template;
         return template;
     }
+
+    /// <summary>
+    /// Whether the prefabs bundle holds an entry of that name at all: a template that is there but does
+    /// not load is broken content, one that is not there is a room not built yet.
+    /// </summary>
+    public static bool IsInBundle(string name) =>
+        AssetBundleManager.Instance != null
+        && AssetBundleManager.Instance.GetLoadedAssetBundle(AssetBundleNames.prefabs, out var holder)
+        && holder?.m_AssetBundle?.Contains(AssetKind.Template, name) == true;
 }

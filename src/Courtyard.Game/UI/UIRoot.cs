@@ -17,7 +17,9 @@ public interface IGuide
 /// </summary>
 public sealed class UIRoot : Component
 {
-    public static UIRoot Instance { get; private set; } = null!;
+    private static readonly WorldSlot<UIRoot> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static UIRoot Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public const float ReferenceWidth = 1136f;
     public const float ReferenceHeight = 640f;
@@ -66,10 +68,28 @@ public sealed class UIRoot : Component
         _canvas = GetComponent<Canvas>();
         _scaler = GetComponent<CanvasScaler>();
         ApplyScreenFit(World.Screen.Width, World.Screen.Height);
+        _fittedSize = (World.Screen.Width, World.Screen.Height);
         (m_Guide as IGuide)?.Init();
         BuildFloating();
         BuildLoadFades();
         BuildPopScale();
+    }
+
+    [NonSerialized] private (int Width, int Height) _fittedSize;
+
+    /// <summary>
+    /// A desktop window changes shape while the game runs: the fit follows, so a window made narrower shows the
+    /// whole scene with bars above and below instead of cutting its sides off.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        var size = (World.Screen.Width, World.Screen.Height);
+        if (size == _fittedSize || size.Width <= 0 || size.Height <= 0) return;
+        _fittedSize = size;
+        ApplyScreenFit(size.Width, size.Height);
+        // Made narrower after a wider start: the load image must still reach the bars above and below.
+        if (!m_MatchHeight && m_LoadImage != null && _canvas != null && m_LoadImage.Rect.Size.Y < _canvas.Rect.Size.Y)
+            m_LoadImage.Rect.SetSize(Vector2.Max(m_LoadImage.Rect.Size, _canvas.Rect.Size));
     }
 
     /// <summary>The screen fit: a screen as wide as the layout or wider matches the height.</summary>
@@ -126,6 +146,19 @@ public sealed class UIRoot : Component
     /// <summary>Tells the player that what they tapped is not in the game yet.</summary>
     public void ShowNotAvailable() =>
         ShowFloatingText(LanguageManager.Instance?.GetText(NotAvailableTextId) ?? "", true);
+
+    /// <summary>Text id of the message for a room that could not be opened (not built yet, or broken).</summary>
+    public const string RoomNotOpenTextId = "2093";
+
+    /// <summary>Tells the player that the room they were going to cannot be entered (they stay somewhere that works).</summary>
+    public void ShowRoomNotOpen() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(RoomNotOpenTextId) ?? "", true);
+
+    /// <summary>Text id of the message that progress cannot be saved (a full disk, a read-only folder).</summary>
+    public const string NotSavedTextId = "2094";
+
+    public void ShowNotSaved() =>
+        ShowFloatingText(LanguageManager.Instance?.GetText(NotSavedTextId) ?? "", true);
 
     public void ShowFloatingText(string text, bool restart)
     {

@@ -10,7 +10,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class WindowManager : Component
 {
-    public static WindowManager Instance { get; private set; } = null!;
+    private static readonly WorldSlot<WindowManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static WindowManager Instance { get => InstanceSlot.Value!; private set => InstanceSlot.Set(value.World, value); }
 
     public readonly Dictionary<WindowName, WindowBase> m_windowDic = new();
     public readonly Dictionary<string, Template> m_WindowPrefabDic = new();
@@ -25,6 +27,10 @@ public sealed class WindowManager : Component
             StartTask(PrefabLoader.LoadInBackground(name.ToString(), m_WindowPrefabDic));
     }
 
+    /// <summary>
+    /// Opens the window, building it on first use. A window that cannot be built gives one log line and a
+    /// message the player can read, and returns none: the caller carries on where the player is.
+    /// </summary>
     public T? OpenWindow<T>(WindowName name) where T : WindowBase
     {
         if (m_windowDic.TryGetValue(name, out var existing))
@@ -32,15 +38,33 @@ public sealed class WindowManager : Component
             existing.Open();
             return existing as T;
         }
-        Template? template;
-        lock (m_WindowPrefabDic)
+        var window = Build(name);
+        if (window == null)
         {
-            template = PrefabLoader.Take(name.ToString(), m_WindowPrefabDic);
-            if (template == null)
-            {
-                Log.Error(AppConst.WindowPath + "下不存在窗口预制体" + name);
-                return null;
-            }
+            UIRoot.Instance?.ShowNotAvailable();
+            return null;
+        }
+        WindowFirstOpened?.Invoke(name);
+        return window as T;
+    }
+
+    /// <summary>Whether the window is built or its template can be had (no log line either way).</summary>
+    public bool CanOpen(WindowName name)
+    {
+        if (m_windowDic.ContainsKey(name)) return true;
+        lock (m_WindowPrefabDic)
+            if (m_WindowPrefabDic.ContainsKey(name.ToString())) return true;
+        return PrefabLoader.IsInBundle(name.ToString());
+    }
+
+    private WindowBase? Build(WindowName name)
+    {
+        Template? template;
+        lock (m_WindowPrefabDic) template = PrefabLoader.Take(name.ToString(), m_WindowPrefabDic);
+        if (template == null)
+        {
+            PrefabFault.Report(AppConst.WindowPath, "下不存在窗口预制体", name.ToString(), PrefabLoader.IsInBundle(name.ToString()));
+            return null;
         }
         // Built on the bottom layer, then moved to the layer the template asks for (local layout kept).
         var layer = UIRoot.Instance?.WindowLayer(Depth.Down)?.Object;
@@ -48,17 +72,28 @@ public sealed class WindowManager : Component
         var window = built?.GetComponent<WindowBase>();
         if (built == null || window == null)
         {
-            Log.Error(AppConst.WindowPath + "下不存在窗口预制体" + name);
+            PrefabFault.Report(AppConst.WindowPath, "下不存在窗口预制体", name.ToString(), broken: true, "it has no window script");
             if (built != null) SceneObject.Destroy(built);
             return null;
         }
         var parent = UIRoot.Instance?.WindowLayer(window.m_Depth)?.Object ?? layer;
         built.SetParent(parent);
         m_windowDic[name] = window;
-        window.Init(this, name);
-        window.Open();
-        WindowFirstOpened?.Invoke(name);
-        return window as T;
+        try
+        {
+            window.Init(this, name);
+            window.Open();
+            return window;
+        }
+        catch (Exception ex)
+        {
+            // Half a window would stand over the game without answering: it goes, and the player stays put.
+            Log.Info(ex.ToString());
+            PrefabFault.Report(AppConst.WindowPath, "下不存在窗口预制体", name.ToString(), broken: true, $"setting it up failed: {ex.GetType().Name}: {ex.Message}");
+            m_windowDic.Remove(name);
+            SceneObject.Destroy(built);
+            return null;
+        }
     }
 
     public void CloseWindow(WindowName name)

@@ -50,16 +50,22 @@ public sealed class ContentConsistencyTests
             .Concat(new[]
             {
                 "2016", "2028", "2029", "2036", "2040", "2043", "2044", "2051", "2053", "2058", "2059", "2060", "2063", "2066",
-                "2067", "2071", "2077", "2078", "2079", "2090", "2091", "2092",
+                "2067", "2071", "2077", "2078", "2079", "2090", "2091", "2092", "2093", "2094",
             })
             // The gift-code scroll: empty code, refused, no connection, title, button, placeholder.
             .Concat(Enumerable.Range(2120, 6).Select(i => i.ToString(CultureInfo.InvariantCulture)))
+            // The shop: title, the simulated purchase's question, the two offers' labels, a cancelled purchase.
+            .Concat(Enumerable.Range(2130, 5).Select(i => i.ToString(CultureInfo.InvariantCulture)))
+            // The settings' statistics switch, on and off.
+            .Concat(new[] { "2136", "2137" })
+            // The desktop's quit question, its two buttons, and the keys line of the settings.
+            .Concat(new[] { "2401", "2402", "2403", "2404" })
             .ToArray();
 
     private static readonly HashSet<string> s_buttons = new(StringComparer.Ordinal)
     {
         "100", "101", "102", "105", "108", "109", "111", "116", "117", "120", "121", "125", "127", "130", "131", "132", "133", "134",
-        "135", "136", "137", "139",
+        "135", "136", "137", "139", "2402", "2403",
     };
 
     private static readonly HashSet<string> s_titles = new(StringComparer.Ordinal) { "110", "118", "124", "138", "140", "2063", "2078", "2092" };
@@ -67,7 +73,7 @@ public sealed class ContentConsistencyTests
     private static readonly HashSet<string> s_windowBodies = new(StringComparer.Ordinal)
     {
         "103", "104", "106", "107", "112", "113", "114", "115", "119", "122", "123", "126", "128", "129", "141", "2058", "2059", "2060",
-        "2071", "2079", "2091",
+        "2071", "2079", "2091", "2401",
     };
 
     /// <summary>Texts that are rightly the same as the English one in another language (international words, names).</summary>
@@ -122,6 +128,7 @@ public sealed class ContentConsistencyTests
                 var id when s_windowBodies.Contains(id) => (190, 95),
                 "2044" => (120, 60),
                 var id when id.StartsWith("M14Verse", StringComparison.Ordinal) => (120, 60),
+                "2404" => (120, 72), // two short lines under the settings' buttons
                 var id when id.Length == 3 && id[0] == '2' => (18, 6),
                 var id when id.StartsWith('3') => (16, 8),
                 _ => (60, 30),

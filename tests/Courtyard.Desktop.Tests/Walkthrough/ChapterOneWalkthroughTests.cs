@@ -26,7 +26,9 @@ public sealed class ChapterOneWalkthroughTests
     [Fact]
     public void Chapter_one_plays_through_to_chapter_two_from_an_empty_save()
     {
-        var scripts = Directory.GetFiles(WalkthroughFolder(), "*.play").OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToArray();
+        // The numbered stages are the chain from an empty save; the extras' scripts run from their own saves.
+        var scripts = Directory.GetFiles(WalkthroughFolder(), "*.play").Where(p => char.IsAsciiDigit(Path.GetFileName(p)[0]))
+            .OrderBy(p => Path.GetFileName(p), StringComparer.Ordinal).ToArray();
         Assert.True(scripts.Length >= 7, "the chapter's stages are missing from content/walkthrough");
         string data = AppProcess.TempFolder("walkthrough");
         var clock = Stopwatch.StartNew();
@@ -37,6 +39,7 @@ public sealed class ChapterOneWalkthroughTests
                 var run = AppProcess.Run(["--headless", "--language", "2", "--data-dir", data, "--play", script], timeoutSeconds: 60);
                 Assert.False(run.TimedOut, $"{Path.GetFileName(script)} did not finish:\n{run.Output}");
                 Assert.True(run.ExitCode == 0, $"{Path.GetFileName(script)} failed:\n{run.Output}");
+                Assert.True(run.ErrorLines.Length == 0, $"{Path.GetFileName(script)} logged errors:\n{string.Join("\n", run.ErrorLines)}");
             }
             clock.Stop();
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the walkthrough took {clock.Elapsed.TotalSeconds:0.#} s");

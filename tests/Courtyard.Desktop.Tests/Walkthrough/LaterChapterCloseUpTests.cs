@@ -34,6 +34,7 @@ public sealed class LaterChapterCloseUpTests
         var run = AppProcess.Run(["--headless", "--language", "2", "--data-dir", data, "--play", file], timeoutSeconds: 60);
         Assert.False(run.TimedOut, run.Output);
         Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(run.ErrorLines.Length == 0, string.Join("\n", run.ErrorLines));
     }
 
     private const string Start = """

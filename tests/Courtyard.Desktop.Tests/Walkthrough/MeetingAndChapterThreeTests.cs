@@ -63,6 +63,7 @@ public sealed class MeetingAndChapterThreeTests
             var run = AppProcess.Run(["--headless", "--language", "2", "--data-dir", data, "--play", script], timeoutSeconds: 60);
             Assert.False(run.TimedOut, run.Output);
             Assert.True(run.ExitCode == 0, run.Output);
+            Assert.True(run.ErrorLines.Length == 0, string.Join("\n", run.ErrorLines));
 
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }

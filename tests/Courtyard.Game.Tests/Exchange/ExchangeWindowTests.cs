@@ -5,7 +5,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 namespace Courtyard.Game.Tests.Exchange;
 
 /// <summary>The gift-code scroll from the settings: what a code gives, what a refusal and a dead server say.</summary>
-[Collection("Scene")]
 public sealed class ExchangeWindowTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -144,7 +143,14 @@ public sealed class ExchangeWindowTests : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (server.Codes.Count < 2 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(10);
         server.Release();
-        RunUntilAnswered();
+        // The first answer frees the touches; the second may still be on its way.
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (_game.Data.GoldCount < gold + 14 && wait.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            _game.Host.Step();
+            Thread.Sleep(5);
+        }
+        _game.Host.Step(2);
 
         Assert.Equal(gold + 14, _game.Data.GoldCount);
         Assert.False(UIRoot.Instance.IsInputBlocked);

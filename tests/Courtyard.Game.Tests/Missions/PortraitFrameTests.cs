@@ -4,7 +4,6 @@ using static Courtyard.Game.Tests.Missions.StoryDriver;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The family-portrait frame (the first jigsaw's board) over the shipped template.</summary>
-[Collection("Scene")]
 public sealed class PortraitFrameTests
 {
     private static readonly string[] Pieces = Enumerable.Range(1, 15).Select(n => "Jigsaw1Part" + n).ToArray();

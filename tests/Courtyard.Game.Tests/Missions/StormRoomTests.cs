@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Missions.StoryDriver;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>The real clan hall over the shipped templates: chapter card, map lesson, dialogue 59, the book and the dye bowls.</summary>
-[Collection("Scene")]
 public sealed class StormRoomTests
 {
     private static bool NoticeOpen => WindowManager.Instance.IsOpen(WindowName.Window_CW);
@@ -56,18 +55,20 @@ public sealed class StormRoomTests
         Assert.True(TheGuide.ChargeEventIn(game.Host.ScreenPointOf(map.m_TaiChiTrans!.Object)));
         Assert.False(Chat.IsOpen);
 
-        // The second is over the tai-chi; the painted hall is not in this build, so the map says so and stays.
-        lock (MissionManager.Instance.m_MissionPrefabDic) MissionManager.Instance.m_MissionPrefabDic.Remove(nameof(MissionName.Mission5));
+        // The second is over the tai-chi: the map carries the player to the painted hall, where 59 does not belong.
         game.Tap(map.m_TaiChiTrans!.Object);
         Assert.True(game.Data.GetPurchaseInfo(MapTutorial.SecondStep));
         Assert.False(TheGuide.IsShowing);
-        game.Host.RunSeconds(0.5f);
-        // The dialogue waits until the map is put away.
-        Assert.False(Chat.IsOpen);
+        Assert.True(game.Host.RunUntil(() => MissionManager.Instance.m_MissionNow?.m_MissionName == MissionName.Mission5 && !MissionManager.Instance.IsSwitching, 300));
+        game.Host.RunSeconds(1f);
+        Assert.False(Chat.IsOpen && Chat.m_ParagraphId == "59");
+
+        // Back in the storm room with the map put away, the book's dialogue follows.
         game.Hud.Btn_OpenMap();
-        Assert.False(WindowManager.Instance.IsOpen(WindowName.Window_Map));
-        game.Host.Step();
-        Assert.True(Chat.IsOpen);
+        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Map));
+        game.Tap(map.m_TaiChiTrans!.Object);
+        Assert.True(game.Host.RunUntil(() => MissionManager.Instance.m_MissionNow?.m_MissionName == MissionName.Mission10 && !MissionManager.Instance.IsSwitching, 300));
+        Assert.True(game.Host.RunUntil(() => Chat.IsOpen, 120));
         Assert.Equal("59", Chat.m_ParagraphId);
         FinishChat(game, "59");
         Assert.True(game.Data.GetOpreationData("WatchChat59"));

@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Missions.StoryDriver;
 namespace Courtyard.Game.Tests.Missions;
 
 /// <summary>Grandfather's studio over the shipped templates: its three puzzles, the map's dialogues, the ending's memory.</summary>
-[Collection("Scene")]
 public sealed class StudioTests
 {
     private static (SceneGame Game, Mission11 Studio) Open(string[] done, params string[] bag)
@@ -177,17 +176,15 @@ public sealed class StudioTests
     }
 
     [Fact]
-    public void Without_the_main_room_in_the_build_46_says_so_and_the_player_stays_in_the_studio()
+    public void After_46_the_player_stands_in_the_real_main_room_with_the_map_put_away()
     {
         var (game, _) = Open(new[] { "GetM11Map", "WatchChat24" });
         using var __ = game;
-        lock (MissionManager.Instance.m_MissionPrefabDic) MissionManager.Instance.m_MissionPrefabDic.Remove(nameof(MissionName.Mission6));
         Assert.True(game.Host.RunUntil(() => Chat.IsOpen, 10));
         FinishChat(game, "46");
-        game.Host.RunSeconds(0.5f);
-        Assert.Equal(MissionName.Mission11, MissionManager.Instance.m_MissionNow?.m_MissionName);
-        Assert.False(MissionManager.Instance.IsSwitching);
-        Assert.Equal(game.Texts.GetText(UIRoot.NotAvailableTextId), UIRoot.Instance.m_FloatingText!.Value);
+        Assert.True(game.Host.RunUntil(() => MissionManager.Instance.m_MissionNow?.m_MissionName == MissionName.Mission6 && !MissionManager.Instance.IsSwitching, 300));
+        Assert.False(WindowManager.Instance.IsOpen(WindowName.Window_Map));
+        Assert.False(UIRoot.Instance.IsInputBlocked);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Scene;
 
-[Collection("Scene")]
 public sealed class BagTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -133,7 +132,7 @@ public sealed class BagTests : IDisposable
         var lone = Gain("TLone");
         _bag.SelectItem(lone);
         var lines = new List<string>();
-        void OnLine(LogEntry e) => lines.Add(e.Message);
+        void OnLine(LogEntry e) { if (World.Ambient == _game.World) lock (lines) lines.Add(e.Message); }
         Log.LineLogged += OnLine;
         try { _bag.Btn_BigIconClick(); }
         finally { Log.LineLogged -= OnLine; }

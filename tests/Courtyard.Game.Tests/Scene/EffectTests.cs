@@ -5,7 +5,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Scene;
 
-[Collection("Scene")]
 public sealed class EffectTests : IDisposable
 {
     private readonly SceneGame _game = new();

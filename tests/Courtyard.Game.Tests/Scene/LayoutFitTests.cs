@@ -10,7 +10,6 @@ namespace Courtyard.Game.Tests.Scene;
 /// The shipped templates with the shipped texts, in all seven languages: every text the four windows
 /// show fits its plate, box or scroll, and the room-name plate clears the gold plate and the bag strip.
 /// </summary>
-[Collection("Scene")]
 public sealed class LayoutFitTests : IDisposable
 {
     private readonly SceneGame _game = new();

@@ -27,7 +27,6 @@ public sealed class TestLockBox : LockBase
     public override void CloseInit() => State = "closed";
 }
 
-[Collection("Scene")]
 public sealed class LockTests : IDisposable
 {
     private readonly SceneGame _game = new();

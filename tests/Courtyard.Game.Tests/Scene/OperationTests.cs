@@ -7,7 +7,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.Scene;
 
-[Collection("Scene")]
 public sealed class OperationTests : IDisposable
 {
     private readonly SceneGame _game = new();

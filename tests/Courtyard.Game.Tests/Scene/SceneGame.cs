@@ -7,10 +7,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Scene;
 
-/// <summary>The game keeps its managers in statics, so these tests never run beside other game tests.</summary>
-[CollectionDefinition("Scene", DisableParallelization = true)]
-public sealed class SceneCollection { }
-
 /// <summary>
 /// The whole game started headless from the built bundles, with a few test items, texts and dialogues
 /// added to its tables. Missions are test scripts built from templates captured from code, so the

@@ -8,7 +8,7 @@ namespace Courtyard.Game.Tests.Scene;
 /// The frames after a tap on a hotspot, in the whole running game (HUD decorations, bag, UI root), up to
 /// the end of the change. (bench/Courtyard.Bench has the same measurement as a benchmark.)
 /// </summary>
-[Collection("Scene")]
+[Collection(MeasurementCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Theory]

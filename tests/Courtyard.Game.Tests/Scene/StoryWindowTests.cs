@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.Scene;
 
-[Collection("Scene")]
 public sealed class HudTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -163,7 +162,6 @@ public sealed class HudTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class ChatTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -299,7 +297,6 @@ public sealed class ChatTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class ConfirmTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -371,6 +368,26 @@ public sealed class ConfirmTests : IDisposable
     }
 
     [Fact]
+    public void Get_jade_on_the_gold_message_opens_the_shop_or_says_it_is_not_there_yet()
+    {
+        _game.Data.GoldCount = 1;
+        _game.Data.ChargeGoldUse(3, () => { });
+        Assert.True(Cw.IsOpen);
+        bool shopBuilt = WindowManager.Instance.CanOpen(WindowName.Window_Store);
+        using var log = new Courtyard.Engine.Logging.LogCapture();
+        Yes();
+        Assert.False(Cw.IsOpen);
+        Assert.Empty(log.Errors);
+        if (shopBuilt) Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Store));
+        else
+        {
+            Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), UIRoot.Instance.m_FloatingText!.Value);
+            Assert.False(UIRoot.Instance.IsInputBlocked);
+        }
+        Assert.Equal(1, _game.Data.GoldCount);
+    }
+
+    [Fact]
     public void A_reward_is_credited_as_soon_as_it_is_shown()
     {
         _game.Data.GoldCount = 5;
@@ -404,12 +421,15 @@ public sealed class ConfirmTests : IDisposable
         Assert.Equal("no number", Window_CW.Fill("no number", "[num]", 7));
     }
 
-    [Fact]
-    public void The_rating_prompt_opens_the_store_page_of_the_setting_and_returns_to_the_title()
+    [Theory]
+    [InlineData("https://store.test/painted-courtyard")]
+    [InlineData("")]
+    public void The_rating_prompt_opens_the_configured_store_page_and_returns_to_the_title(string page)
     {
+        _game.Confirm.m_LikeUrl = page;
         _game.Confirm.ShowCongratulation();
         Yes();
-        Assert.Equal([AppConst.LikeUrl], _game.Host.Platform.OpenedUrls);
+        Assert.Equal(page.Length > 0 ? [page] : [], _game.Host.Platform.OpenedUrls);
         Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
     }
 

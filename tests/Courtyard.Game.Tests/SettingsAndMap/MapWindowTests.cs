@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.SettingsAndMap;
 
-[Collection("Scene")]
 public sealed class MapWindowTests : IDisposable
 {
     private const string TaiChiPath = "UIRoot/WindowsDown/Window_Map/Sheet/TaiChiRing/Btn_Exchange";
@@ -77,15 +76,24 @@ public sealed class MapWindowTests : IDisposable
     [Fact]
     public void A_version_not_in_the_game_yet_is_announced_instead_of_leaving_an_empty_room()
     {
-        // Mission 8, the other version of the side yard, has no template in these bundles.
         OpenMap(MissionName.Mission3);
-        var floating = UIRoot.Instance.m_FloatingText!;
-        floating.Value = "";
-        _game.Tap(_game.Host.Require(TaiChiPath));
-        _game.Host.RunSeconds(1f);
-        Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
-        Assert.Equal(MissionName.Mission3, MissionManager.Instance.m_MissionNow!.m_MissionName);
-        Assert.False(UIRoot.Instance.IsInputBlocked);
+        // The test makes its own missing room: Mission 8, the other version of the side yard, loses its
+        // template, and the prefabs bundle offers no other for the rest of the test.
+        lock (MissionManager.Instance.m_MissionPrefabDic) MissionManager.Instance.m_MissionPrefabDic.Remove(nameof(MissionName.Mission8));
+        var bundles = AssetBundleManager.Instance.m_LoadedAssetBundles;
+        var prefabs = bundles[AssetBundleNames.prefabs];
+        bundles[AssetBundleNames.prefabs] = new LoadedAssetBundle(null);
+        try
+        {
+            var floating = UIRoot.Instance.m_FloatingText!;
+            floating.Value = "";
+            _game.Tap(_game.Host.Require(TaiChiPath));
+            _game.Host.RunSeconds(1f);
+            Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
+            Assert.Equal(MissionName.Mission3, MissionManager.Instance.m_MissionNow!.m_MissionName);
+            Assert.False(UIRoot.Instance.IsInputBlocked);
+        }
+        finally { bundles[AssetBundleNames.prefabs] = prefabs; }
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.SettingsAndMap;
 
-[Collection("Scene")]
 public sealed class SettingWindowTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -134,16 +133,16 @@ public sealed class SettingWindowTests : IDisposable
         Assert.Null(MissionManager.Instance.m_MissionNow);
     }
 
-    [Fact]
-    public void The_shop_button_says_it_is_not_available_yet()
+    [Theory]
+    [InlineData("Btn_Store", WindowName.Window_Store)]
+    [InlineData("Btn_Exchange", WindowName.Window_Exchange)]
+    public void The_shop_and_gift_buttons_open_their_windows_in_place_of_the_settings(string button, WindowName opened)
     {
         OpenSettings(MissionName.Mission1);
-        var floating = UIRoot.Instance.m_FloatingText!;
-        floating.Value = "";
-        _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Setting/ScrollFrame/Clip/Btn_Store"));
-        Assert.Equal(_game.Texts.GetText(UIRoot.NotAvailableTextId), floating.Value);
-        Assert.NotEqual("", floating.Value);
-        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Setting));
+        _game.Tap(_game.Host.Require("UIRoot/WindowsTop/Window_Setting/ScrollFrame/Clip/" + button));
+        _game.Host.Step(2);
+        Assert.True(WindowManager.Instance.IsOpen(opened));
+        Assert.False(WindowManager.Instance.IsOpen(WindowName.Window_Setting));
     }
 
     [Fact]

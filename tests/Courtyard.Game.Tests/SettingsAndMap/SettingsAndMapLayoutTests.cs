@@ -11,7 +11,6 @@ namespace Courtyard.Game.Tests.SettingsAndMap;
 /// settings labels fit their rows, the scroll stays on screen, and the map's plates stay on the sheet
 /// without covering one another or the switch.
 /// </summary>
-[Collection("Scene")]
 public sealed class SettingsAndMapLayoutTests
 {
     private static (Vector2 Min, Vector2 Max) Bounds(RectBox r)

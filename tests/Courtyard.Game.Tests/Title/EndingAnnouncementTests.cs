@@ -4,7 +4,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Title;
 
-[Collection("Title")]
 public sealed class EndingAnnouncementTests
 {
     private static string Text(string id) => LanguageManager.Instance.GetText(id);

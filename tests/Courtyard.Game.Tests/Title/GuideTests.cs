@@ -5,7 +5,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Title;
 
-[Collection("Title")]
 public sealed class GuideTests : IDisposable
 {
     private readonly TitleGame _game = new();

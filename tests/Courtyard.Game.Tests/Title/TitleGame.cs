@@ -7,10 +7,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Title;
 
-/// <summary>The game keeps its managers in statics, so these tests never run beside other game tests.</summary>
-[CollectionDefinition("Title", DisableParallelization = true)]
-public sealed class TitleCollection { }
-
 /// <summary>A mission script that stands in for a scene, so the title's start button has somewhere to go.</summary>
 public sealed class TitleTestMission : MissionBase
 {

@@ -4,7 +4,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Title;
 
-[Collection("Title")]
 public sealed class WindowStartCharacterAndMoodTests
 {
     /// <summary>Which characters appear over many openings of the title with these flags.</summary>
@@ -128,7 +127,6 @@ public sealed class WindowStartCharacterAndMoodTests
     }
 }
 
-[Collection("Title")]
 public sealed class WindowStartButtonTests
 {
     [Fact]
@@ -186,7 +184,7 @@ public sealed class WindowStartButtonTests
     }
 
     [Fact]
-    public void A_locked_extra_says_so_the_shop_is_not_open_yet_and_the_gift_button_opens_the_gift_scroll()
+    public void A_locked_extra_says_so_and_the_shop_and_gift_buttons_open_their_windows()
     {
         using var game = new TitleGame();
         var floating = UIRoot.Instance.m_FloatingText!;
@@ -196,10 +194,9 @@ public sealed class WindowStartButtonTests
         Assert.True(game.Windows.IsOpen(WindowName.Window_Start));
         game.Press(nameof(Window_Start.Btn_ExtraBack));
 
-        floating.Value = "";
         game.Press(nameof(Window_Start.Btn_StoreClick));
-        Assert.Equal(LanguageManager.Instance.GetText(UIRoot.NotAvailableTextId), floating.Value);
-        Assert.NotEqual("", floating.Value);
+        Assert.True(game.Windows.IsOpen(WindowName.Window_Store));
+        game.Windows.CloseWindow(WindowName.Window_Store);
 
         game.Press(nameof(Window_Start.Btn_ExchangeClick));
         Assert.True(game.Windows.IsOpen(WindowName.Window_Exchange));
@@ -244,7 +241,6 @@ public sealed class WindowStartButtonTests
     }
 }
 
-[Collection("Title")]
 public sealed class WindowStartScreenFitTests
 {
     [Theory]

@@ -27,7 +27,6 @@ public sealed class TipPriceTableTests
     }
 }
 
-[Collection("Title")]
 public sealed class WindowTipsTests : IDisposable
 {
     private readonly TitleGame _game = new();

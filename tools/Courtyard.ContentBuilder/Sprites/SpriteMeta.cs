@@ -77,7 +77,7 @@ public sealed record SpriteMeta(float PivotX, float PivotY, float Left, float Bo
     /// The bundle's meta: the same pivot, borders in pixels, and pixels per unit scaled so the sprite's native
     /// size is its size in canvas units (the engine's unit is 100 pixels per unit at 1×).
     /// </summary>
-    public Courtyard.Engine.SpriteMeta ToEngineMeta(int pixelsPerCanvasUnit) => new()
+    public Courtyard.Engine.Assets.SpriteMeta ToEngineMeta(int pixelsPerCanvasUnit) => new()
     {
         pivot = [PivotX, PivotY],
         border = [Left * pixelsPerCanvasUnit, Bottom * pixelsPerCanvasUnit, Right * pixelsPerCanvasUnit, Top * pixelsPerCanvasUnit],

@@ -5,8 +5,11 @@ using Courtyard.Engine.Ui;
 
 namespace Courtyard.Game;
 
-/// <summary>The little box with four bamboo-green wheels of eight symbols; the right turn of all four opens it.</summary>
-public sealed class M1Box : LockBase
+/// <summary>
+/// The little box with four bamboo-green wheels of eight symbols; the right turn of all four opens it.
+/// The real main room's covered box is built on it.
+/// </summary>
+public class M1Box : LockBase
 {
     public const int Symbols = 8;
     public const float StripStep = 26.5f;

@@ -38,24 +38,17 @@ public sealed class Mission1 : MissionBase
     {
         base.Init(Manager, Name);
         if (m_ButterFlyTrans != null)
-            _butterfly = Paused(m_ButterFlyTrans.TweenShakePosition(10, 5, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+            _butterfly = AmbientTween(m_ButterFlyTrans.TweenShakePosition(10, 5, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
         if (m_LaternTrans != null)
-            _lantern = Paused(m_LaternTrans.TweenRotation(new Vector3(0, 0, 3), 3, RotateMode.Shortest).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+            _lantern = AmbientTween(m_LaternTrans.TweenRotation(new Vector3(0, 0, 3), 3, RotateMode.Shortest).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
         if (m_LeaveTrans != null)
-            _leaves = Paused(m_LeaveTrans.TweenShakeRotation(2, new Vector3(8, 8, 8), 0, 90, true).SetLoops(-1, LoopType.Yoyo));
+            _leaves = AmbientTween(m_LeaveTrans.TweenShakeRotation(2, new Vector3(8, 8, 8), 0, 90, true).SetLoops(-1, LoopType.Yoyo));
         if (m_LightMainImage != null)
-            _mainLight = Paused(m_LightMainImage.TweenFade(0.8f, 5).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
+            _mainLight = AmbientTween(m_LightMainImage.TweenFade(0.8f, 5).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
         if (m_LightBedImage != null)
-            _bedLight = Paused(m_LightBedImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
+            _bedLight = AmbientTween(m_LightBedImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
         _tutorial = new MainRoomTutorial(this);
         if (Done("DrawM1Paint")) ShowPaintedDoor(rightNow: true);
-    }
-
-    private static Tween Paused(Tween tween)
-    {
-        tween.SetAutoKill(false);
-        tween.Pause();
-        return tween;
     }
 
     private void ShowPaintedDoor(bool rightNow)
@@ -74,33 +67,19 @@ public sealed class Mission1 : MissionBase
     public override void Open()
     {
         base.Open();
-        _butterfly?.PlayForward();
-        _lantern?.PlayForward();
-        _leaves?.PlayForward();
-        _mainLight?.PlayForward();
-        _bedLight?.PlayForward();
         SoundManager.Instance?.PauseRain();
         if (Done("WatchCh3") || !Done("WatchChat16")) return;
-        m_ChargeChat = false;
-        Hud(this)?.ShowBlackScreen(SpriteTextId.Ch3);
-        CoroutineManager.Instance?.DelayStart(3f, () =>
+        ShowChapterCard(SpriteTextId.Ch3, () =>
         {
             GameDataManager.Instance?.SaveMissionData("ScriptChapter", 3);
             Record("WatchCh3");
-            Hud(this)?.HideBlackScreen(false);
-            m_ChargeChat = true;
         });
     }
 
     public override void Close()
     {
         base.Close();
-        _butterfly?.Pause();
         m_MainMemoeyGo?.SetActive(false);
-        _lantern?.Pause();
-        _leaves?.Pause();
-        _mainLight?.Pause();
-        _bedLight?.Pause();
     }
 
     protected override void OnUpdate()

@@ -36,9 +36,9 @@ public sealed class Mission2 : MissionBase
     {
         base.Init(Manager, Name);
         if (m_ButterFlyTrans != null)
-            _butterfly = Paused(m_ButterFlyTrans.TweenShakePosition(10, 10, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+            _butterfly = AmbientTween(m_ButterFlyTrans.TweenShakePosition(10, 10, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
         if (m_SinkLeaveTrans != null)
-            _sinkLeaves = Paused(m_SinkLeaveTrans.TweenRotation(new Vector3(0, 0, 5), 3, RotateMode.Shortest).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+            _sinkLeaves = AmbientTween(m_SinkLeaveTrans.TweenRotation(new Vector3(0, 0, 5), 3, RotateMode.Shortest).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
         m_BirdSequence = new Sequence[m_BirdTrans.Length];
         for (int i = 0; i < m_BirdTrans.Length; i++)
         {
@@ -50,28 +50,16 @@ public sealed class Mission2 : MissionBase
             var flightPath = Tweens.Sequence();
             flightPath.Append(bird.TweenAnchored(new Vector2(540, height), flight).SetEase(Ease.Linear));
             flightPath.AppendInterval(pause);
-            flightPath.SetDelay(delay).SetLoops(-1, LoopType.Restart).SetAutoKill(false);
-            flightPath.Pause();
-            m_BirdSequence[i] = flightPath;
+            flightPath.SetDelay(delay).SetLoops(-1, LoopType.Restart);
+            m_BirdSequence[i] = AmbientTween(flightPath);
         }
         if (m_LightImage != null)
-            _light = Paused(m_LightImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
-    }
-
-    private static Tween Paused(Tween tween)
-    {
-        tween.SetAutoKill(false);
-        tween.Pause();
-        return tween;
+            _light = AmbientTween(m_LightImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
     }
 
     public override void Open()
     {
         base.Open();
-        _butterfly?.PlayForward();
-        _sinkLeaves?.PlayForward();
-        _light?.PlayForward();
-        foreach (var bird in m_BirdSequence) bird?.PlayForward();
         PlayWorldMusic(this);
         SoundManager.Instance?.PauseRain();
         if (!Done("WatchCh1")) PlayOpening();
@@ -100,42 +88,32 @@ public sealed class Mission2 : MissionBase
         });
     }
 
-    private void ShowFirstChapterCard(Window_Common hud)
-    {
-        hud.ShowBlackScreen(SpriteTextId.Ch1);
-        CoroutineManager.Instance?.DelayStart(3f, FinishOpening);
-    }
+    private void ShowFirstChapterCard(Window_Common hud) => ShowChapterCard(SpriteTextId.Ch1, RecordOpening);
 
     private void FinishOpening()
     {
-        GameDataManager.Instance?.SaveMissionData("ScriptChapter", 1);
-        Record("WatchCh1");
+        RecordOpening();
         Hud(this)?.HideBlackScreen(false);
         m_ChargeChat = true;
     }
 
+    private static void RecordOpening()
+    {
+        GameDataManager.Instance?.SaveMissionData("ScriptChapter", 1);
+        Record("WatchCh1");
+    }
+
     private void PlayMeetingCard()
     {
-        m_ChargeChat = false;
         m_MemoryBg?.SetActive(true);
         SoundManager.Instance?.PlayBGM(SoundName.bgm_normalmemory);
-        Hud(this)?.ShowBlackScreen(SpriteTextId.Meet);
-        CoroutineManager.Instance?.DelayStart(3f, () =>
-        {
-            Record("WatchMeet");
-            Hud(this)?.HideBlackScreen(false);
-            m_ChargeChat = true;
-        });
+        ShowChapterCard(SpriteTextId.Meet, () => Record("WatchMeet"));
     }
 
     public override void Close()
     {
         base.Close();
-        _butterfly?.Pause();
         m_MemoryBg?.SetActive(false);
-        _sinkLeaves?.Pause();
-        _light?.Pause();
-        foreach (var bird in m_BirdSequence) bird?.Pause();
     }
 
     public override void ChargeChat()

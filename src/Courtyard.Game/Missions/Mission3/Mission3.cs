@@ -25,12 +25,12 @@ public sealed class Mission3 : MissionBase
     {
         base.Init(Manager, Name);
         m_BirdSequence = new Sequence[m_BirdTrans.Length];
-        for (int i = 0; i < m_BirdTrans.Length; i++) m_BirdSequence[i] = BirdFlight(m_BirdTrans[i]);
+        for (int i = 0; i < m_BirdTrans.Length; i++) m_BirdSequence[i] = AmbientTween(BirdFlight(m_BirdTrans[i]));
         _starTremors = new Tween[m_WainPointTrans.Length];
         for (int i = 0; i < m_WainPointTrans.Length; i++)
-            _starTremors[i] = Paused(m_WainPointTrans[i].TweenShakePosition(10, 1, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
-        if (m_WainLight != null) _wainGlow = Paused(m_WainLight.TweenFade(0.3f, 2).SetEase(Ease.InOutBounce));
-        if (m_LightImage != null) _light = Paused(m_LightImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
+            _starTremors[i] = AmbientTween(m_WainPointTrans[i].TweenShakePosition(10, 1, 1, 90, false, true).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+        if (m_WainLight != null) _wainGlow = AmbientTween(m_WainLight.TweenFade(0.3f, 2).SetEase(Ease.InOutBounce));
+        if (m_LightImage != null) _light = AmbientTween(m_LightImage.TweenFade(0.8f, 10).SetEase(Ease.InOutBounce).SetLoops(-1, LoopType.Yoyo));
     }
 
     /// <summary>A bird's three-leg flight over the wall, drawn once and repeated from its start.</summary>
@@ -42,25 +42,13 @@ public sealed class Mission3 : MissionBase
         flight.Append(bird.TweenAnchored(new Vector2(r.Next(230, 300), r.Next(235, 302)), 4 + r.NextSingle() * 5).SetEase(Ease.Linear));
         flight.Append(bird.TweenAnchored(new Vector2(r.Next(378, 450), 337), 1 + r.NextSingle()).SetEase(Ease.Linear));
         flight.AppendInterval(5 + r.NextSingle() * 4);
-        flight.SetDelay(1 + r.NextSingle() * 3).SetLoops(-1, LoopType.Restart).SetAutoKill(false);
-        flight.Pause();
+        flight.SetDelay(1 + r.NextSingle() * 3).SetLoops(-1, LoopType.Restart);
         return flight;
-    }
-
-    private static Tween Paused(Tween tween)
-    {
-        tween.SetAutoKill(false);
-        tween.Pause();
-        return tween;
     }
 
     public override void Open()
     {
         base.Open();
-        _light?.PlayForward();
-        _wainGlow?.PlayForward();
-        foreach (var bird in m_BirdSequence) bird?.PlayForward();
-        foreach (var star in _starTremors) star?.PlayForward();
         PlayWorldMusic(this);
         SoundManager.Instance?.PauseRain();
     }
@@ -68,10 +56,6 @@ public sealed class Mission3 : MissionBase
     public override void Close()
     {
         base.Close();
-        _light?.Pause();
-        foreach (var bird in m_BirdSequence) bird?.Pause();
-        foreach (var star in _starTremors) star?.Pause();
-        _wainGlow?.Pause();
         m_MemoryGo?.SetActive(false);
     }
 

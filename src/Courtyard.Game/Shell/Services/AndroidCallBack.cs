@@ -6,9 +6,10 @@ namespace Courtyard.Game;
 
 /// <summary>
 /// The bridge to the payment library and the host system, on the object "AndroidCallBackGo" to which
-/// the native side sends its messages. On the desktop there is no payment library: pause and resume are
-/// logged, quitting goes through the platform, and a purchase is answered with a "fail" result so the
-/// shop reports it honestly instead of crediting gold.
+/// the native side sends its messages. Every purchase goes through here to the build's payment provider
+/// (the desktop's is an honest simulation: it asks, charges nothing, and says so in its result), whose
+/// answer comes back as a "PayResult" message between frames. Pause and resume are logged, quitting goes
+/// through the platform.
 /// </summary>
 public sealed class AndroidCallBack : Component
 {
@@ -19,7 +20,11 @@ public sealed class AndroidCallBack : Component
     /// <summary>The engine's player class whose static field "currentActivity" is the phone's activity.</summary>
     public static string PlayerClass = "com.courtyard.player.GamePlayerActivity";
 
-    public static AndroidCallBack? Instance { get; private set; }
+    private static readonly WorldSlot<AndroidCallBack> InstanceSlot = new();
+
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+
+    public static AndroidCallBack? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Set(value!.World, value); }
 
     /// <summary>The payment result message.</summary>
     public sealed class YJResult
@@ -28,17 +33,25 @@ public sealed class AndroidCallBack : Component
         public string customParams = "";
     }
 
-    /// <summary>Raised with each purchase result the bridge receives (the shop listens).</summary>
+    /// <summary>Raised with each purchase result the bridge receives, after the shop has applied it.</summary>
     public static event Action<YJResult, string>? PayResultReceived;
+
+    /// <summary>Who takes the money in this build (--payment chooses; tests put their own).</summary>
+    [NonSerialized] public IPaymentProvider m_Provider = PaymentProviders.Create(PaymentProviders.CommandLineChoice);
 
     protected override void OnCreated() => Instance = this;
 
-    public static void Init() => Log.Info("Payment bridge ready on " + ObjectName + " (desktop: no payment library)");
+    public static void Init() =>
+        Log.Info("Payment bridge ready on " + ObjectName + " (provider: " + (Instance?.m_Provider.Name ?? "none") + ")");
 
     public static void Pay(string PruchaseIndex, string PurchaseId, int MoneyNum, string ProductName, string ProductDes)
     {
-        Log.Info("Purchase of product " + PruchaseIndex + " requested; the desktop has no payment library");
-        Instance?.PayResult(JsonRecords.ToJson(new YJResult { result = 1, customParams = "desktop" }));
+        var bridge = Instance;
+        if (bridge == null) return;
+        Log.Info("Purchase of product " + PruchaseIndex + " through the " + bridge.m_Provider.Name + " payment provider");
+        var world = bridge.World;
+        bridge.m_Provider.Pay(new PaymentRequest(PruchaseIndex, PurchaseId, MoneyNum, ProductName, ProductDes),
+            answer => world.Post(() => bridge.PayResult(JsonRecords.ToJson(answer))));
     }
 
     public static void Pause() => Log.Info("App paused");
@@ -69,6 +82,9 @@ public sealed class AndroidCallBack : Component
             return;
         }
         string status = result.result switch { 0 => "success", 1 => "fail", _ => "cancel" };
+        var store = WindowManager.Instance?.Find<Window_Store>(WindowName.Window_Store);
+        if (store == null) Log.Warning("Payment result with no shop open: ignored");
+        else store.ApplyPayResult(result, status);
         PayResultReceived?.Invoke(result, status);
     }
 

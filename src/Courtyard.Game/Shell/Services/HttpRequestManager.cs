@@ -13,7 +13,9 @@ namespace Courtyard.Game;
 /// </summary>
 public sealed class HttpRequestManager : Component
 {
-    public static HttpRequestManager? Instance { get; private set; }
+    private static readonly WorldSlot<HttpRequestManager> InstanceSlot = new();
+    /// <summary>The one of the running world (each game in a process has its own).</summary>
+    public static HttpRequestManager? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Set(value!.World, value); }
 
     public const float TimeoutSeconds = 10f;
     public const string WatchdogName = "ExchangeRequest";

@@ -6,7 +6,6 @@ using Courtyard.Game.Tests.Scene;
 
 namespace Courtyard.Game.Tests.Puzzles;
 
-[Collection("Scene")]
 public sealed class ChessItemTests : IDisposable
 {
     private readonly SceneGame _game = new();

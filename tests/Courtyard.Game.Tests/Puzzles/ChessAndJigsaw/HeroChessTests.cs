@@ -7,7 +7,6 @@ using static Courtyard.Game.Tests.Puzzles.ChessBuilder;
 
 namespace Courtyard.Game.Tests.Puzzles;
 
-[Collection("Scene")]
 public sealed class HeroChessTests : IDisposable
 {
     private readonly SceneGame _game = new();
@@ -141,7 +140,7 @@ public sealed class HeroChessTests : IDisposable
         var piece = Piece<HeroChess>(board, 3, 1, 3);
         var home = piece.Object.Rect.AnchoredPosition;
         var errors = new List<string>();
-        void OnLine(LogEntry e) { if (e.Type == LogType.Error) errors.Add(e.Message); }
+        void OnLine(LogEntry e) { if (e.Type == LogType.Error && World.Ambient == _game.World) lock (errors) errors.Add(e.Message); }
         Log.LineLogged += OnLine;
         try { Push(piece, new Vector2(0, -40)); }
         finally { Log.LineLogged -= OnLine; }

@@ -2,7 +2,6 @@ using Courtyard.Game;
 
 namespace Courtyard.Game.Tests.Puzzles;
 
-[Collection("Scene")]
 public sealed class Jigsaw2Tests : IDisposable
 {
     private readonly RestartableGame _run = new();

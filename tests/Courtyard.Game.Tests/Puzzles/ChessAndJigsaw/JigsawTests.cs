@@ -6,7 +6,6 @@ using static Courtyard.Game.Tests.Puzzles.RestartableGame;
 
 namespace Courtyard.Game.Tests.Puzzles;
 
-[Collection("Scene")]
 public sealed class JigsawTests : IDisposable
 {
     private readonly RestartableGame _run = new();

@@ -7,7 +7,6 @@ using static Courtyard.Game.Tests.Puzzles.DragAndRocker.PuzzleBench;
 
 namespace Courtyard.Game.Tests.Puzzles.DragAndRocker;
 
-[Collection("Scene")]
 public sealed class DragTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();
@@ -70,7 +69,6 @@ public sealed class DragTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class MagnifierTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();
@@ -137,7 +135,6 @@ public sealed class MagnifierTests : IDisposable
     }
 }
 
-[Collection("Scene")]
 public sealed class CursorMoveTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();

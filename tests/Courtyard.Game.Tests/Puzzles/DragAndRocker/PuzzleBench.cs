@@ -31,7 +31,8 @@ public sealed class PuzzleBench : IDisposable
 
     private void OnLine(LogEntry e)
     {
-        if (e.Type is LogType.Error or LogType.Exception) lock (Errors) Errors.Add(e.Message);
+        // Other games run beside this one: only this game's lines count.
+        if (e.Type is LogType.Error or LogType.Exception && World.Ambient == Game.World) lock (Errors) Errors.Add(e.Message);
     }
 
     public void Dispose()

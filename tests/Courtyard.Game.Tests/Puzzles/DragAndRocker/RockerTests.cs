@@ -12,7 +12,6 @@ public sealed class TestRocker : RockerBase
     public override void Success() => Successes++;
 }
 
-[Collection("Scene")]
 public sealed class RockerTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();

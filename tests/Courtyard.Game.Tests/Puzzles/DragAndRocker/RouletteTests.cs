@@ -12,7 +12,6 @@ public sealed class TestRoulette : RouletteBase
     public override void Success() => Successes++;
 }
 
-[Collection("Scene")]
 public sealed class RouletteTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();

@@ -8,7 +8,6 @@ using static Courtyard.Game.Tests.Puzzles.DragAndRocker.PuzzleBench;
 namespace Courtyard.Game.Tests.Puzzles.DragAndRocker;
 
 /// <summary>Mission templates will place these pieces: a captured tree must rebuild into a working piece.</summary>
-[Collection("Scene")]
 public sealed class TemplateTests : IDisposable
 {
     private readonly PuzzleBench _bench = new();

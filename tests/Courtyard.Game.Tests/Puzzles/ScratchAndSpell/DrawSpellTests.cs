@@ -19,7 +19,6 @@ public sealed class TestSpellPaper : BagPopBase, ISpellPaper
     }
 }
 
-[Collection("Scene")]
 public sealed class DrawSpellTests : IDisposable
 {
     private readonly SceneGame _game = new();

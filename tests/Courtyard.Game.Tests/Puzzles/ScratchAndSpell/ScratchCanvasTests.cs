@@ -7,7 +7,7 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 
 namespace Courtyard.Game.Tests.Puzzles.ScratchAndSpell;
 
-[Collection("Scene")]
+[Collection(MeasurementCollection.Name)]
 public sealed class ScratchCanvasTests : IDisposable
 {
     private readonly SceneGame _game = new();

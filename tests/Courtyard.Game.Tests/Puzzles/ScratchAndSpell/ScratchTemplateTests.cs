@@ -8,7 +8,6 @@ using static Courtyard.Game.Tests.Scene.SceneBuilder;
 namespace Courtyard.Game.Tests.Puzzles.ScratchAndSpell;
 
 /// <summary>A canvas placed by a mission template on a bundle picture, set up by the mission's chapter.</summary>
-[Collection("Scene")]
 public sealed class ScratchTemplateTests : IDisposable
 {
     private readonly SceneGame _game = new();

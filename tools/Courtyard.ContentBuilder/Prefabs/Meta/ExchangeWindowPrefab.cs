@@ -51,8 +51,8 @@ public sealed class ExchangeWindowPrefab : IPrefabSource
         var closeImage = Img(close, assets.Sprite("BtnClose"), touchable: true);
         Btn(close, window, nameof(WindowBase.Btn_CloseWindow)).TargetGraphic = closeImage;
 
-        window.m_ScroolLeft = ScrollRollers.Roller("RollerLeft", frame, -OpenHalfWidth, Window_Exchange.LeftRollerOpenX, -ClosedHalfWidth, assets);
-        window.m_ScroolRight = ScrollRollers.Roller("RollerRight", frame, OpenHalfWidth, Window_Exchange.RightRollerOpenX, ClosedHalfWidth, assets);
+        window.m_ScroolLeft = ScrollRollerParts.Roller("RollerLeft", frame, -OpenHalfWidth, Window_Exchange.LeftRollerOpenX, -ClosedHalfWidth, assets);
+        window.m_ScroolRight = ScrollRollerParts.Roller("RollerRight", frame, OpenHalfWidth, Window_Exchange.RightRollerOpenX, ClosedHalfWidth, assets);
         return root;
     }
 

@@ -13,14 +13,7 @@ public sealed class Mission1Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var room = root.AddComponent<Mission1>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Room", root, f);
-        kit.Background(scene, "M1_Bg");
+        var (kit, root, room, scene, f) = RoomTemplate.Start<Mission1>(assets, Name, parent, "Room", "M1_Bg");
         var plum = kit.Picture(scene, "M1_PlumPainting", 602, 205, f);
         room.m_LightBedImage = kit.Picture(scene, "M1_LightBed", 190, 310, f, alpha: 0.4f);
         room.m_LightMainImage = kit.Picture(scene, "M1_LightMain", 740, 300, f, alpha: 0.4f);
@@ -254,7 +247,7 @@ internal static class SkipButton
 {
     public const int Price = 2;
 
-    public static SceneObject Build(RoomKit kit, SceneObject pop, LockBase lockPop)
+    public static SceneObject Build(RoomKit kit, SceneObject pop, PopBase lockPop, int price = Price)
     {
         var go = new SceneObject("Skip", pop);
         go.Rect.AnchorMin = go.Rect.AnchorMax = new Vector2(1, 0);
@@ -264,8 +257,10 @@ internal static class SkipButton
         plate.Sprite = kit.Sprite("BtnSkip");
         go.Rect.SizeDelta = NativeSize(plate.Sprite);
         var skip = go.AddComponent<SkipItem>();
-        skip.m_Lock = lockPop;
-        skip.m_Consume = Price;
+        // A code lock opens itself; any other close-up is told through MakeLockOpen.
+        if (lockPop is LockBase codeLock) skip.m_Lock = codeLock;
+        else skip.m_Pop = lockPop;
+        skip.m_Consume = price;
         Button(plate, skip, nameof(SkipItem.Btn_Skip));
 
         // "Skip" and its price in jade sit to the left of the round button.

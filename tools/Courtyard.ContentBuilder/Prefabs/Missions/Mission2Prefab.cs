@@ -14,14 +14,7 @@ public sealed class Mission2Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var yard = root.AddComponent<Mission2>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("Yard", root, f);
-        kit.Background(scene, "M2_Bg");
+        var (kit, root, yard, scene, f) = RoomTemplate.Start<Mission2>(assets, Name, parent, "Yard", "M2_Bg");
         yard.m_BirdTrans = new[] { kit.Picture(scene, "M2_Bird0", -30, 175, f).Rect, kit.Picture(scene, "M2_Bird1", -70, 215, f).Rect };
         kit.Picture(scene, "M2_Lamps", 610, 205, f);
         kit.Picture(scene, "M2_LampKnots", 610, 277, f);

@@ -14,14 +14,7 @@ public sealed class Mission3Prefab : IPrefabSource
 
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
-        var kit = new RoomKit(assets);
-        var root = new SceneObject(Name, parent);
-        root.Rect.Stretch();
-        var yard = root.AddComponent<Mission3>();
-        var f = RoomSize;
-
-        var scene = kit.Frame("SideYard", root, f);
-        kit.Background(scene, "M3_Bg");
+        var (kit, root, yard, scene, f) = RoomTemplate.Start<Mission3>(assets, Name, parent, "SideYard", "M3_Bg");
         yard.m_BirdTrans = new[] { kit.Picture(scene, "M3_Bird0", -30, 145, f).Rect, kit.Picture(scene, "M3_Bird1", -70, 185, f).Rect };
         yard.m_WainLight = kit.Picture(scene, "M3_WainLight", 710, 245, f);
         var stars = new RectBox[7];

@@ -31,6 +31,7 @@ public sealed class CommonWindowPrefab : IPrefabSource
         Img(settings, assets.Sprite("BtnSettings"), touchable: true);
         Btn(settings, hud, nameof(Window_Common.Btn_ShowCloseConfirm));
 
+        BuildReveal(root, assets);
         BuildFloating(root, hud, assets);
         BuildBlackLayer(root, hud, assets);
 
@@ -38,6 +39,20 @@ public sealed class CommonWindowPrefab : IPrefabSource
         Img(ripple, assets.Sprite("TapRipple"));
         hud.m_ClickEffectTrans = ripple.Rect;
         return root;
+    }
+
+    /// <summary>The hotspot reveal: its ring layer over the room, and its button beside the gold plate, clear of every room's spots.</summary>
+    private static void BuildReveal(SceneObject root, PrefabAssets assets)
+    {
+        var layer = Stretched("RevealRings", root);
+        var reveal = layer.AddComponent<HotspotReveal>();
+        reveal.m_RingLayer = layer.Rect;
+        reveal.m_RingSprite = assets.Sprite("RevealRing");
+        var button = Node("Btn_Reveal", root, new Vector2(378, -50), new Vector2(64, 64), new Vector2(0, 1));
+        var image = Img(button, assets.Sprite("BtnReveal"), touchable: true);
+        Btn(button, reveal, nameof(HotspotReveal.Btn_Reveal)).TargetGraphic = image;
+        button.AddComponent<RevealButton>().m_Reveal = reveal;
+        reveal.m_ButtonGo = button;
     }
 
     private static void BuildTipButton(SceneObject root, Window_Common hud, PrefabAssets assets)

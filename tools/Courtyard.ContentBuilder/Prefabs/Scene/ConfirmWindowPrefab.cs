@@ -60,20 +60,11 @@ public sealed class ConfirmWindowPrefab : IPrefabSource
         cw.m_CWYesText = PlateButton("Btn_Yes", yn, new Vector2(-126, 0), 236, assets.Sprite("BtnPlateJade"), cw, nameof(Window_CW.Btn_CWYes));
         cw.m_CWNoText = PlateButton("Btn_No", yn, new Vector2(126, 0), 236, assets.Sprite("BtnPlateVerm"), cw, nameof(Window_CW.Btn_CWCancel));
 
-        cw.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_CW.LeftRollerOpenX, -ClosedHalfWidth, assets);
-        cw.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_CW.RightRollerOpenX, ClosedHalfWidth, assets);
+        cw.m_ScroolLeft = ScrollRollerParts.Roller("RollerLeft", frame, -OpenHalfWidth, Window_CW.LeftRollerOpenX, -ClosedHalfWidth, assets);
+        cw.m_ScroolRight = ScrollRollerParts.Roller("RollerRight", frame, OpenHalfWidth, Window_CW.RightRollerOpenX, ClosedHalfWidth, assets);
         return root;
     }
 
-    /// <summary>A roller anchored so that the animation's open x lands on <paramref name="openWorldX"/>.</summary>
-    private static RectBox Roller(string name, SceneObject frame, float openWorldX, float openAnchoredX, float closedWorldX, PrefabAssets assets)
-    {
-        float origin = openWorldX - openAnchoredX;
-        var anchor = new Vector2(0.5f + origin / UIRoot.ReferenceWidth, 0.5f);
-        var roller = Node(name, frame, new Vector2(closedWorldX - origin, 0), new Vector2(44, 420), anchor);
-        Img(roller, assets.Sprite("CWRoller"), sliced: true);
-        return roller.Rect;
-    }
 
     private static Text PlateButton(string name, SceneObject parent, Vector2 pos, float width, Sprite? plate, Window_CW cw, string method)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Courtyard.ContentBuilder.Prefabs.Scene;
 using Courtyard.Engine;
 using Courtyard.Engine.Ui;
 using Courtyard.Game;
@@ -7,7 +8,7 @@ using static Courtyard.ContentBuilder.Prefabs.Scene.SceneUi;
 namespace Courtyard.ContentBuilder.Prefabs.Settings;
 
 /// <summary>
-/// The settings scroll: title, the language row with its two arrows, the sound, shop and gift buttons,
+/// The settings scroll: title, the language row with its two arrows, the sound, shop, gift and statistics buttons,
 /// and the back-to-title row. Built on the message window's scroll: a fixed 1136 × 640 frame in the
 /// middle of the screen whose rollers open 330 units either side of the centre at every aspect.
 /// </summary>
@@ -47,12 +48,15 @@ public sealed class SettingWindowPrefab : IPrefabSource
         BuildIconRow(clip, window, assets);
         BuildBackRow(clip, window, assets);
 
+        var keys = Node("Keys", clip, new Vector2(-10, -142), new Vector2(480, 36));
+        window.m_KeysText = Label(keys, 14, Ink, wrap: true);
+
         var close = Node("Btn_CloseWindow", clip, new Vector2(262, 138), new Vector2(56, 56));
         var closeImage = Img(close, assets.Sprite("BtnClose"), touchable: true);
         Btn(close, window, nameof(WindowBase.Btn_CloseWindow)).TargetGraphic = closeImage;
 
-        window.m_ScroolLeft = Roller("RollerLeft", frame, -OpenHalfWidth, Window_Setting.LeftRollerOpenX, -ClosedHalfWidth, assets);
-        window.m_ScroolRight = Roller("RollerRight", frame, OpenHalfWidth, Window_Setting.RightRollerOpenX, ClosedHalfWidth, assets);
+        window.m_ScroolLeft = ScrollRollerParts.Roller("RollerLeft", frame, -OpenHalfWidth, Window_Setting.LeftRollerOpenX, -ClosedHalfWidth, assets);
+        window.m_ScroolRight = ScrollRollerParts.Roller("RollerRight", frame, OpenHalfWidth, Window_Setting.RightRollerOpenX, ClosedHalfWidth, assets);
         return root;
     }
 
@@ -77,18 +81,25 @@ public sealed class SettingWindowPrefab : IPrefabSource
 
     private static void BuildIconRow(SceneObject clip, Window_Setting window, PrefabAssets assets)
     {
-        var sound = IconButton("Btn_Sound", clip, new Vector2(-110, -30), "BtnSoundOn", window, nameof(Window_Setting.Btn_Sound), assets);
+        var sound = IconButton("Btn_Sound", clip, new Vector2(-220, -22), "BtnSoundOn", window, nameof(Window_Setting.Btn_Sound), assets);
         window.m_SoundImage = sound.Icon;
         window.m_SoundButton = sound.Button;
         window.m_SoundOnSprites = Sprites(assets, "BtnSoundOn", "BtnSoundOnPressed");
         window.m_SoundOffSprites = Sprites(assets, "BtnSoundOff", "BtnSoundOffPressed");
-        IconButton("Btn_Store", clip, new Vector2(0, -30), "BtnShop", window, nameof(Window_Setting.Btn_StoreClick), assets);
-        IconButton("Btn_Exchange", clip, new Vector2(110, -30), "BtnGift", window, nameof(Window_Setting.Btn_ExchangeClick), assets);
+        IconButton("Btn_Store", clip, new Vector2(-110, -22), "BtnShop", window, nameof(Window_Setting.Btn_StoreClick), assets);
+        IconButton("Btn_Exchange", clip, new Vector2(0, -22), "BtnGift", window, nameof(Window_Setting.Btn_ExchangeClick), assets);
+        var stats = IconButton("Btn_Analytics", clip, new Vector2(110, -22), "BtnStatsOn", window, nameof(Window_Setting.Btn_Analytics), assets);
+        window.m_AnalyticsImage = stats.Icon;
+        window.m_AnalyticsOnSprite = assets.Sprite("BtnStatsOn");
+        window.m_AnalyticsOffSprite = assets.Sprite("BtnStatsOff");
+        var reveal = IconButton("Btn_RevealButton", clip, new Vector2(220, -22), "BtnReveal", window, nameof(Window_Setting.Btn_RevealButton), assets);
+        reveal.Icon.Rect.SizeDelta = new Vector2(-12, -12); // the seal is drawn edge to edge; the others have a margin
+        window.m_RevealImage = reveal.Icon;
     }
 
     private static void BuildBackRow(SceneObject clip, Window_Setting window, PrefabAssets assets)
     {
-        var row = Node("Btn_BackToStart", clip, new Vector2(0, -122), new Vector2(Window_Setting.RowMinWidth, Window_Setting.RowHeight));
+        var row = Node("Btn_BackToStart", clip, new Vector2(0, -98), new Vector2(Window_Setting.RowMinWidth, Window_Setting.RowHeight));
         var plate = Img(row, assets.Sprite("SettingRowPlate"), touchable: true, sliced: true);
         Btn(row, window, nameof(Window_Setting.Btn_BackToStart)).TargetGraphic = plate;
         window.m_BackStartBgTrans = row.Rect;
@@ -110,13 +121,4 @@ public sealed class SettingWindowPrefab : IPrefabSource
     private static List<Sprite> Sprites(PrefabAssets assets, params string[] names) =>
         names.Select(assets.Sprite).OfType<Sprite>().ToList();
 
-    /// <summary>A roller anchored so that the animation's open x lands on <paramref name="openWorldX"/>.</summary>
-    private static RectBox Roller(string name, SceneObject frame, float openWorldX, float openAnchoredX, float closedWorldX, PrefabAssets assets)
-    {
-        float origin = openWorldX - openAnchoredX;
-        var anchor = new Vector2(0.5f + origin / UIRoot.ReferenceWidth, 0.5f);
-        var roller = Node(name, frame, new Vector2(closedWorldX - origin, 0), new Vector2(44, 440), anchor);
-        Img(roller, assets.Sprite("CWRoller"), sliced: true);
-        return roller.Rect;
-    }
 }

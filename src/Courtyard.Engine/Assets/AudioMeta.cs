@@ -1,0 +1,6 @@
+namespace Courtyard.Engine.Assets;
+
+public sealed class AudioMeta
+{
+    public bool loop;
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Courtyard.Engine.Ui;
+
+public enum ScrollMovement { Unrestricted, Elastic, Clamped }
