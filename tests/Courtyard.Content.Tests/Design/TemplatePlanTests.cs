@@ -114,8 +114,10 @@ public sealed class TemplatePlanTests
         }
 
         Walk(root);
+        // The exit arrows are the shell's, drawn by every room exit from one shared sprite; a plan lists its room's own pictures.
         string[] Names(JsonNode? refs) =>
-            ((refs as JsonArray) ?? new JsonArray()).Select(r => pictures.GetValueOrDefault(Int(r, "$ref", -1), "?")).Distinct().ToArray();
+            ((refs as JsonArray) ?? new JsonArray()).Select(r => pictures.GetValueOrDefault(Int(r, "$ref", -1), "?"))
+                .Where(n => !n.StartsWith("ExitArrow", StringComparison.Ordinal)).Distinct().ToArray();
 
         foreach (var c in components)
         {

@@ -10,13 +10,19 @@ namespace Courtyard.ContentBuilder.Cli;
 /// </summary>
 public static class CheckStoryCommand
 {
-    public const string Usage = "usage: check-story [--content DIR] [--max-states N] [--all-rooms]";
+    public const string Usage = "usage: check-story [--content DIR] [--max-states N] [--all-rooms] [--by-chapter [--max-starts N] [--chapters 1,2,6]]";
+
+    /// <summary>The most distinct states a chapter is checked from, one by one, in the chapter by chapter check.</summary>
+    public const int DefaultMaxStarts = 64;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? content = null;
         var maxStates = 1_000_000;
         var allRooms = false;
+        var byChapter = false;
+        var maxStarts = DefaultMaxStarts;
+        HashSet<int>? chapters = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +33,18 @@ public static class CheckStoryCommand
                 case "--max-states" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var max) && max > 0:
                     maxStates = max;
                     i++;
+                    break;
+                case "--max-starts" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var most) && most > 0:
+                    maxStarts = most;
+                    i++;
+                    break;
+                case "--chapters" when i + 1 < args.Length && ParseChapters(args[i + 1]) is { } list:
+                    chapters = list;
+                    byChapter = true;
+                    i++;
+                    break;
+                case "--by-chapter":
+                    byChapter = true;
                     break;
                 case "--all-rooms":
                     allRooms = true;
@@ -54,7 +72,50 @@ public static class CheckStoryCommand
         }
 
         var built = allRooms ? design.Missions.Keys.ToHashSet(StringComparer.Ordinal) : BuiltRooms(design);
-        return Check(design, built, Path.Combine(content!, "walkthrough", "data"), maxStates, stdout, stderr);
+        var walkthrough = Path.Combine(content!, "walkthrough", "data");
+        return byChapter
+            ? CheckByChapter(design, built, walkthrough, maxStates, maxStarts, stdout, stderr, out _, chapters)
+            : Check(design, built, walkthrough, maxStates, stdout, stderr);
+    }
+
+    /// <summary>
+    /// The check one chapter at a time (<see cref="ChapterStages"/>): each stage's report, then what the stages prove
+    /// together. Exit 0 only when every stage is complete and none finds a dead end: then the whole story is proved.
+    /// </summary>
+    public static int CheckByChapter(DesignModel design, IReadOnlySet<string> builtRooms, string walkthroughDir, int maxStates, int maxStarts,
+        TextWriter stdout, TextWriter stderr, out List<ChapterStage> stages, IReadOnlySet<int>? chapters = null)
+    {
+        var problems = new List<string>();
+        var walkthrough = Directory.Exists(walkthroughDir)
+            ? WalkthroughStarts.Load(walkthroughDir, new StoryRules(design), problems)
+            : new List<(string Name, StoryState State)>();
+        foreach (var problem in problems)
+        {
+            stderr.WriteLine("check-story: the walkthrough cannot be replayed: " + problem);
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        stages = ChapterStages.Run(design, builtRooms, walkthrough, maxStates, maxStarts, chapters);
+        foreach (var stage in stages)
+        {
+            var name = ChapterStages.Name(stage.Chapter);
+            stdout.WriteLine($"== {char.ToUpperInvariant(name[0])}{name[1..]}: " + (stage.FromEveryEntry
+                ? $"from every state the story enters it with ({stage.Entered}), and the walkthrough's"
+                : $"from the walkthrough's state only; the story enters it with {stage.Entered} distinct states"
+                    + (stage.Entered > maxStarts ? $", more than --max-starts {maxStarts}" : ", not all known") ));
+            StoryReport.Write(stdout, stage.Result, stage.Rules, stage.Starts, builtRooms, stage.Origins);
+            stdout.WriteLine();
+        }
+
+        var complete = stages.Count > 0 && stages.All(s => s.Complete);
+        var dead = stages.Sum(s => s.Result.DeadEnds.Count);
+        stdout.WriteLine($"By chapter: {stages.Sum(s => s.Result.States)} states, dead ends: {dead}, "
+            + (complete
+                ? "every chapter checked from every state it is entered with: the whole story is proved"
+                : "not complete: " + string.Join("; ", stages.Where(s => !s.Complete).Select(s =>
+                    ChapterStages.Name(s.Chapter) + (s.Result.OverBudget ? " stopped at the state budget" : " checked from the walkthrough only")))));
+        stdout.WriteLine($"Time: {clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        return dead == 0 && complete ? 0 : 1;
     }
 
     /// <summary>Runs the check on loaded plans and writes the report; the exit code as the command returns it.</summary>
@@ -76,6 +137,23 @@ public static class CheckStoryCommand
         var result = checker.Check(starts);
         StoryReport.Write(stdout, result, checker.Rules, starts, builtRooms);
         return result.DeadEnds.Count == 0 && !result.OverBudget ? 0 : 1;
+    }
+
+    /// <summary>A list like "1,2,6" of chapters 1 to 6 (6 is the final chapter), or null.</summary>
+    private static HashSet<int>? ParseChapters(string text)
+    {
+        var set = new HashSet<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var chapter) || chapter is < 1 or > ChapterStages.FinalChapter)
+            {
+                return null;
+            }
+
+            set.Add(chapter);
+        }
+
+        return set;
     }
 
     /// <summary>The rooms that have a template: the mission templates among the builder's template sources.</summary>

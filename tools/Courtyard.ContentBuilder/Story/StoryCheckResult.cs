@@ -24,12 +24,21 @@ public sealed class StoryCheckResult
     public IReadOnlyDictionary<int, int> Endings { get; init; } = new Dictionary<int, int>();
 
     /// <summary>One dead end per step that leads into one (the shortest route of each), the shortest first.</summary>
-    public IReadOnlyList<DeadEnd> DeadEnds { get; init; } = Array.Empty<DeadEnd>();
+    public IReadOnlyList<DeadEnd> DeadEnds { get; set; } = Array.Empty<DeadEnd>();
 
     public int DeadEndStates { get; init; }
 
     /// <summary>The exploration stopped at its state budget: the check is incomplete and proves nothing.</summary>
     public bool OverBudget { get; init; }
+
+    /// <summary>
+    /// Distinct states that entered a chapter after the last one checked, by chapter: left for that chapter's own check
+    /// and taken as able to reach every ending here.
+    /// </summary>
+    public IReadOnlyDictionary<int, int> Frontier { get; init; } = new Dictionary<int, int>();
+
+    /// <summary>Those states themselves (less the facts no rule reads), the starts of the next chapter's check.</summary>
+    public IReadOnlyList<ChapterEntry> Beyond { get; set; } = Array.Empty<ChapterEntry>();
 
     public TimeSpan Elapsed { get; init; }
 }

@@ -20,26 +20,37 @@ public sealed class StoryChecker
     private readonly StoryMoves _moves;
     private readonly IReadOnlySet<string> _builtRooms;
     private readonly int _maxStates;
+    private readonly int _lastChapter;
 
-    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 1_000_000)
+    /// <param name="lastChapter">
+    /// The last chapter explored (6 is the final chapter, the whole story). A state that enters a later chapter is left
+    /// for that chapter's own check: it is kept, counted in <see cref="StoryCheckResult.Frontier"/> and taken as able to
+    /// reach every ending, so the result proves only what happens up to that chapter's start.
+    /// </param>
+    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 1_000_000, int lastChapter = 6)
     {
         _rules = new StoryRules(design);
         _moves = new StoryMoves(_rules);
         _builtRooms = builtRooms;
         _maxStates = maxStates;
+        _lastChapter = lastChapter;
     }
+
+    /// <summary>The chapter a state is in for the check: 6 is the final chapter (the end-time tour).</summary>
+    public static int ChapterOf(StoryState state) => state.EndTime ? 6 : state.Chapter;
 
     public StoryRules Rules => _rules;
 
     /// <summary>A state reached by a step, with its identity worked out.</summary>
-    private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops);
+    private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops, bool Beyond);
 
     private Successor Describe(StoryState state, StoryStep? step, NameIds names)
     {
         var fingerprint = state.Fingerprint(names, StoryRules.ReadFlags);
         // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
-        var stops = state.Ending == 0 && !_builtRooms.Contains(state.Room);
-        return new Successor(step, state, fingerprint, stops ? "stop|" + state.Room : fingerprint, stops);
+        var beyond = state.Ending == 0 && ChapterOf(state) > _lastChapter;
+        var stops = state.Ending == 0 && !beyond && !_builtRooms.Contains(state.Room);
+        return new Successor(step, state, fingerprint, stops ? "stop|" + state.Room : fingerprint, stops, beyond);
     }
 
     /// <summary>What can follow a state: the story event due, or else every player action.</summary>
@@ -85,6 +96,7 @@ public sealed class StoryChecker
         public int Chapter;
         public int Ending;
         public string? Stop;
+        public bool Beyond;
         public StoryStep? Forced;
         public List<int> Next = new();
     }
@@ -106,7 +118,7 @@ public sealed class StoryChecker
 
         int Intern(Successor next, int parent)
         {
-            var chapter = next.State.EndTime ? 6 : next.State.Chapter;
+            var chapter = ChapterOf(next.State);
             if (next.State.Ending == 0 && (parent < 0 || nodes[parent].Chapter != chapter))
             {
                 (chapterStarts.TryGetValue(chapter, out var set) ? set : chapterStarts[chapter] = new HashSet<string>(StringComparer.Ordinal))
@@ -121,7 +133,7 @@ public sealed class StoryChecker
             var node = new Node
             {
                 Key = next.Key, Parent = parent, Via = next.Step, Completed = StoryRules.CompletedJigsaws(next.State),
-                Chapter = chapter, Ending = next.State.Ending, Stop = next.Stops ? next.State.Room : null,
+                Chapter = chapter, Ending = next.State.Ending, Stop = next.Stops ? next.State.Room : null, Beyond = next.Beyond,
             };
             nodes.Add(node);
             index.Add(next.Key, nodes.Count - 1);
@@ -145,7 +157,7 @@ public sealed class StoryChecker
             {
                 var id = queue.Peek();
                 var node = nodes[id];
-                if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null)
+                if (nodes.Count >= _maxStates && node.Ending == 0 && node.Stop is null && !node.Beyond)
                 {
                     // Left unexplored (not marked explored), so the analysis cannot take it for a dead end.
                     overBudget = true;
@@ -154,7 +166,7 @@ public sealed class StoryChecker
 
                 queue.Dequeue();
                 node.Explored = true;
-                if (node.Ending > 0 || node.Stop is not null)
+                if (node.Ending > 0 || node.Stop is not null || node.Beyond)
                 {
                     continue;
                 }
@@ -183,6 +195,11 @@ public sealed class StoryChecker
         }
 
         var result = Analyse(nodes, startNames, transitions, overBudget, clock);
+        result.Beyond = Enumerable.Range(0, nodes.Count).Where(n => nodes[n].Beyond).Select(n =>
+        {
+            var route = Route(nodes, n, out var start);
+            return new ChapterEntry(StoryState.FromFingerprint(nodes[n].Key, names), startNames[start].Name, route);
+        }).ToList();
         result.ChapterStarts = chapterStarts.ToDictionary(c => c.Key, c => c.Value.Count);
         result.DistinctStarts = startNames.Count;
         return result;
@@ -209,7 +226,10 @@ public sealed class StoryChecker
             for (var i = 0; i < nodes.Count; i++)
             {
                 // A state left unexplored by the budget is given the benefit of the doubt; the result says it is incomplete.
-                if (nodes[i].Ending == ending || nodes[i].Stop is not null || !nodes[i].Explored)
+                // A state left for a later chapter's check is taken as able to reach the endings still open to it: that
+                // check starts from it and proves so. An ending its jigsaws have closed it cannot reach.
+                if (nodes[i].Ending == ending || nodes[i].Stop is not null || !nodes[i].Explored
+                    || (nodes[i].Beyond && ending - 1 >= nodes[i].Completed))
                 {
                     can[i] = true;
                     work.Enqueue(i);
@@ -274,8 +294,11 @@ public sealed class StoryChecker
                 if (nodes[to].Completed > nodes[i].Completed)
                 {
                     choiceStates++;
-                    var step = nodes[to].Via!;
-                    choices.TryAdd(step.ToJson(), new StoryChoice(step, nodes[i].Completed + 1));
+                    // A start reached again keeps no step of its own; the choice is listed from the states that reach it first.
+                    if (nodes[to].Via is { } step)
+                    {
+                        choices.TryAdd(step.ToJson(), new StoryChoice(step, nodes[i].Completed + 1));
+                    }
                 }
             }
         }
@@ -292,6 +315,7 @@ public sealed class StoryChecker
             DeadEnds = deadByStep.Values.OrderBy(d => d.Route.Count).ToList(),
             DeadEndStates = deadStates,
             OverBudget = overBudget,
+            Frontier = nodes.Where(n => n.Beyond).GroupBy(n => n.Chapter).ToDictionary(g => g.Key, g => g.Count()),
             Elapsed = clock.Elapsed,
         };
     }

@@ -7,14 +7,14 @@ namespace Courtyard.ContentBuilder.Story;
 public static class StoryReport
 {
     public static void Write(TextWriter output, StoryCheckResult result, StoryRules rules, IReadOnlyList<(string Name, StoryState State)> starts,
-        IReadOnlySet<string> builtRooms)
+        IReadOnlySet<string> builtRooms, IReadOnlyList<(string Name, StoryState State)>? origins = null)
     {
         var design = rules.Design;
         var unbuilt = design.Missions.Keys.Where(m => !builtRooms.Contains(m)).Order(StringComparer.Ordinal).ToList();
         output.WriteLine($"Rooms built: {string.Join(", ", design.Missions.Keys.Where(builtRooms.Contains).Order(StringComparer.Ordinal))}");
         output.WriteLine($"Rooms not built (stops): {(unbuilt.Count == 0 ? "none" : string.Join(", ", unbuilt))}");
         output.WriteLine($"Starts: {starts.Count}, {result.DistinctStarts} distinct ({starts[0].Name}"
-            + (starts.Count > 1 ? ", and the walkthrough's state at the start of each chapter it enters)" : ")"));
+            + (starts.Count > 1 ? $", and {starts.Count - 1} more)" : ")"));
         output.WriteLine($"States explored: {result.States} ({result.Transitions} steps between them){(result.OverBudget ? " — STOPPED AT THE STATE BUDGET, the check is incomplete" : "")}");
         output.WriteLine("Chapters entered with: " + string.Join(", ", result.ChapterStarts.OrderBy(c => c.Key)
             .Select(c => $"{(c.Key == 6 ? "the final chapter" : "chapter " + c.Key.ToString(CultureInfo.InvariantCulture))}: {Count(c.Value, "distinct state")}")));
@@ -28,7 +28,7 @@ public static class StoryReport
             output.WriteLine();
             output.WriteLine($"DEAD END: ending {string.Join(" and ", dead.Endings)} lost, from {dead.Start}, {dead.Route.Count} steps;"
                 + $" the player is left in {dead.Room}, chapter {dead.Chapter}, holding {(dead.Bag.Count == 0 ? "nothing" : string.Join(", ", dead.Bag))}");
-            var start = starts.First(s => s.Name == dead.Start).State.Clone();
+            var start = starts.Concat(origins ?? Array.Empty<(string, StoryState)>()).First(s => s.Name == dead.Start).State.Clone();
             for (var i = 0; i < dead.Route.Count; i++)
             {
                 var step = dead.Route[i];
