@@ -95,12 +95,12 @@ public static class CheckStoryCommand
         }
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        stages = ChapterStages.Run(design, builtRooms, walkthrough, maxStates, maxStarts, chapters);
+        var run = stages = ChapterStages.Run(design, builtRooms, walkthrough, maxStates, maxStarts, chapters);
         foreach (var stage in stages)
         {
             var name = ChapterStages.Name(stage.Chapter);
             stdout.WriteLine($"== {char.ToUpperInvariant(name[0])}{name[1..]}: " + (stage.FromEveryEntry
-                ? $"from every state the story enters it with ({stage.Entered}), and the walkthrough's"
+                ? $"from every state the story enters it with ({stage.Entered})" + (stage.Starts.Count > stage.Entered ? " and the walkthrough's" : "")
                 : $"from the walkthrough's state only; the story enters it with {stage.Entered} distinct states"
                     + (stage.Entered > maxStarts ? $", more than --max-starts {maxStarts}" : ", not all known") ));
             StoryReport.Write(stdout, stage.Result, stage.Rules, stage.Starts, builtRooms, stage.Origins);
@@ -113,7 +113,9 @@ public static class CheckStoryCommand
             + (complete
                 ? "every chapter checked from every state it is entered with: the whole story is proved"
                 : "not complete: " + string.Join("; ", stages.Where(s => !s.Complete).Select(s =>
-                    ChapterStages.Name(s.Chapter) + (s.Result.OverBudget ? " stopped at the state budget" : " checked from the walkthrough only")))));
+                    ChapterStages.Name(s.Chapter) + (s.Result.OverBudget ? " stopped at the state budget" : " checked from the walkthrough only"))
+                    .Concat(Enumerable.Range(1, ChapterStages.FinalChapter).Where(c => run.All(s => s.Chapter != c))
+                        .Select(c => ChapterStages.Name(c) + " not checked")))));
         stdout.WriteLine($"Time: {clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         return dead == 0 && complete ? 0 : 1;
     }
