@@ -1,3 +1,4 @@
+using Courtyard.ContentBuilder.Story;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using static Courtyard.Content.Tests.Design.ContentFiles;
@@ -247,7 +248,7 @@ public sealed class ContentConsistencyTests
         var unused = lineIds.Except(used).ToList();
         Assert.True(twice.Count == 0 && unused.Count == 0, $"lines used twice: {string.Join(", ", twice)}; lines in no paragraph: {string.Join(", ", unused)}");
 
-        var design = DesignModel.Load();
+        var design = DesignModel.Load(DesignDir);
         var designed = design.AllChats().Select(c => Str(c.Chat, "Paragraph")!).ToHashSet();
         var paragraphs = ReadTable("Chats").Select(r => r[0]).ToHashSet();
         Assert.True(designed.SetEquals(paragraphs),
@@ -257,7 +258,7 @@ public sealed class ContentConsistencyTests
     [Fact]
     public void Items_of_the_plans_and_of_the_item_tables_are_the_same()
     {
-        var design = DesignModel.Load();
+        var design = DesignModel.Load(DesignDir);
         var mentioned = design.MentionedItems();
         var bag = ReadTable("BagItems").ToDictionary(r => r[0]);
         var names = ReadTable("ItemNames").Select(r => r[0]).ToHashSet();
@@ -296,7 +297,7 @@ public sealed class ContentConsistencyTests
     [Fact]
     public void Sounds_floating_texts_and_pictures_named_by_the_plans_exist()
     {
-        var design = DesignModel.Load();
+        var design = DesignModel.Load(DesignDir);
         var texts = ReadTable("LanguageText").Select(r => r[0]).ToHashSet();
         var problems = new List<string>();
         foreach (var (mission, data) in design.Missions)
@@ -347,7 +348,7 @@ public sealed class ContentConsistencyTests
     [Fact]
     public void Every_interface_text_has_a_user()
     {
-        var design = DesignModel.Load();
+        var design = DesignModel.Load(DesignDir);
         var users = new HashSet<string>(s_textIdsLookedUpByCode, StringComparer.Ordinal);
         users.UnionWith(ReadTable("ChatTexts").Select(r => r[8]));
         foreach (var (_, data) in design.Missions)
@@ -410,7 +411,7 @@ public sealed class ContentConsistencyTests
     [Fact]
     public void Every_item_and_hotspot_the_scripts_name_has_its_place_in_the_plans()
     {
-        var design = DesignModel.Load();
+        var design = DesignModel.Load(DesignDir);
         var items = ReadTable("BagItems").Select(r => r[0]).ToHashSet();
         var missingItems = s_itemsNamedByScripts.Concat(Enumerable.Range(1, 15).Select(n => "Jigsaw1Part" + n))
             .Where(i => !items.Contains(i)).ToList();
@@ -466,7 +467,7 @@ public sealed class ContentConsistencyTests
         Assert.True(beforeMirror.Count == 0, "fox picture before the mirror in: " + string.Join(", ", beforeMirror));
 
         // Cards shown by the plans are picture texts.
-        var cards = DesignModel.Load().Missions.Values.SelectMany(m => (m["Cards"] as JsonArray) ?? new JsonArray()).Select(c => Str(c, "Card")!);
+        var cards = DesignModel.Load(DesignDir).Missions.Values.SelectMany(m => (m["Cards"] as JsonArray) ?? new JsonArray()).Select(c => Str(c, "Card")!);
         var lettering = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in ReadJson(Path.Combine(DesignDir, "SpriteLettering.json"))["Rows"]!.AsArray())
         {
@@ -502,7 +503,7 @@ public sealed class ContentConsistencyTests
         var common = ReadJson(Path.Combine(WalkthroughDir, "Common.json")).AsObject();
         var file = ReadJson(Path.Combine(WalkthroughDir, $"Ending{ending}.json")).AsObject();
         var steps = edit(WalkthroughSimulator.ExpandSteps(file, common));
-        var sim = new WalkthroughSimulator(DesignModel.Load());
+        var sim = new WalkthroughSimulator(DesignModel.Load(DesignDir));
         sim.Run(steps);
         return sim;
     }

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Courtyard.ContentBuilder.Story;
 
 namespace Courtyard.Content.Tests.Design;
 
@@ -32,11 +32,7 @@ internal static class ContentFiles
         throw new InvalidOperationException("PaintedCourtyard.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    public static JsonNode ReadJson(string path)
-    {
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Disallow });
-        return node ?? throw new InvalidDataException(path + " is empty");
-    }
+    public static JsonNode ReadJson(string path) => PlanJson.ReadFile(path);
 
     /// <summary>Reads a table in the runtime shape {"Infos":[{"Texts":[...]}, ...]} and returns its rows.</summary>
     public static List<string[]> ReadTable(string name)
@@ -76,23 +72,11 @@ internal static class ContentFiles
         return result;
     }
 
-    public static IEnumerable<string> Strings(JsonNode? node)
-    {
-        if (node is JsonArray array)
-        {
-            foreach (var item in array)
-            {
-                yield return item!.GetValue<string>();
-            }
-        }
-    }
+    public static IEnumerable<string> Strings(JsonNode? node) => PlanJson.Strings(node);
 
-    public static string? Str(JsonNode? obj, string key) =>
-        obj is JsonObject o && o.TryGetPropertyValue(key, out var v) && v is JsonValue ? v.ToString() : null;
+    public static string? Str(JsonNode? obj, string key) => PlanJson.Str(obj, key);
 
-    public static int Int(JsonNode? obj, string key, int fallback) =>
-        obj is JsonObject o && o.TryGetPropertyValue(key, out var v) && v is JsonValue jv && jv.TryGetValue<int>(out var i) ? i : fallback;
+    public static int Int(JsonNode? obj, string key, int fallback) => PlanJson.Int(obj, key, fallback);
 
-    public static bool Bool(JsonNode? obj, string key, bool fallback) =>
-        obj is JsonObject o && o.TryGetPropertyValue(key, out var v) && v is JsonValue jv && jv.TryGetValue<bool>(out var b) ? b : fallback;
+    public static bool Bool(JsonNode? obj, string key, bool fallback) => PlanJson.Bool(obj, key, fallback);
 }

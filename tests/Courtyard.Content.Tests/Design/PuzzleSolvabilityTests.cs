@@ -1,3 +1,4 @@
+using Courtyard.ContentBuilder.Story;
 using System.Text.Json.Nodes;
 using static Courtyard.Content.Tests.Design.ContentFiles;
 
@@ -19,7 +20,7 @@ public sealed class PuzzleSolvabilityTests
     [MemberData(nameof(SlidingBoards))]
     public void Sliding_block_layout_fills_the_board_and_can_bring_the_general_out(string mission, string puzzle)
     {
-        var layout = DesignModel.Load().Puzzles[puzzle].Data["Layout"]!.AsArray()
+        var layout = DesignModel.Load(DesignDir).Puzzles[puzzle].Data["Layout"]!.AsArray()
             .Select(p => (T: p![0]!.GetValue<int>(), X: p[1]!.GetValue<int>(), Y: p[2]!.GetValue<int>())).ToArray();
         var occupied = new HashSet<(int, int)>();
         foreach (var (t, x, y) in layout)

@@ -16,6 +16,12 @@ public static class BuilderCli
 
           render IN.svg OUT.png
               Renders one SVG the way the build does (2 pixels per canvas unit).
+
+          check-story [--content DIR] [--max-states N] [--all-rooms]
+              Explores every order of play the room plans allow and lists the dead ends:
+              states from which an ending still open to them cannot be reached. Rooms
+              without a template are stops (--all-rooms treats every planned room as built).
+              Exit 0 when there is none.
         """;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -30,6 +36,7 @@ public static class BuilderCli
         {
             "render" => RunRender(args[1..], stdout, stderr),
             "build" => BuildCommand.Run(args[1..], stdout, stderr),
+            "check-story" => CheckStoryCommand.Run(args[1..], stdout, stderr),
             _ => Fail(stderr, $"unknown command \"{args[0]}\"\n\n{Usage}"),
         };
     }

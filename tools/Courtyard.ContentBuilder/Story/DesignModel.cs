@@ -1,17 +1,17 @@
 using System.Text.Json.Nodes;
-using static Courtyard.Content.Tests.Design.ContentFiles;
+using static Courtyard.ContentBuilder.Story.PlanJson;
 
-namespace Courtyard.Content.Tests.Design;
+namespace Courtyard.ContentBuilder.Story;
 
 /// <summary>The mission plans of content/design, indexed the way the simulation and the checks need them.</summary>
-internal sealed class DesignModel
+public sealed class DesignModel
 {
     public DesignModel(Dictionary<string, JsonObject> missions, JsonObject bagRules)
     {
         Missions = missions;
         foreach (var (mission, obj) in missions)
         {
-            foreach (var node in obj["Hotspots"]!.AsArray())
+            foreach (var node in List(obj, "Hotspots"))
             {
                 var h = node!.AsObject();
                 var op = Str(h, "Operation")!;
@@ -21,7 +21,7 @@ internal sealed class DesignModel
                 }
             }
 
-            foreach (var node in obj["Puzzles"]!.AsArray())
+            foreach (var node in List(obj, "Puzzles"))
             {
                 var p = node!.AsObject();
                 var name = Str(p, "Name")!;
@@ -32,14 +32,21 @@ internal sealed class DesignModel
             }
         }
 
-        foreach (var node in bagRules["CombiInfos"]!.AsArray())
+        foreach (var node in List(bagRules, "CombiInfos"))
         {
             Combines.Add(node!.AsObject());
         }
 
-        foreach (var node in bagRules["SplitInfos"]!.AsArray())
+        foreach (var node in List(bagRules, "SplitInfos"))
         {
             Splits.Add(node!.AsObject());
+        }
+
+        // Parsed JSON builds its objects and lists on first read; build them all now so that the story check's
+        // threads only ever read.
+        foreach (var obj in missions.Values.Append(bagRules))
+        {
+            Materialize(obj);
         }
     }
 
@@ -53,11 +60,44 @@ internal sealed class DesignModel
 
     public List<JsonObject> Splits { get; } = new();
 
-    public static DesignModel Load() =>
-        new(ReadMissions(), ReadJson(Path.Combine(DesignDir, "BagRules.json")).AsObject());
+    /// <summary>Reads every Mission*.json and BagRules.json of a design folder.</summary>
+    public static DesignModel Load(string designDir)
+    {
+        var missions = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+        foreach (var path in Directory.GetFiles(designDir, "Mission*.json").Order(StringComparer.Ordinal))
+        {
+            var obj = ReadFile(path).AsObject();
+            missions.Add(Str(obj, "Mission") ?? Path.GetFileNameWithoutExtension(path), obj);
+        }
+
+        return new DesignModel(missions, ReadFile(Path.Combine(designDir, "BagRules.json")).AsObject());
+    }
+
+    private static void Materialize(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, value) in obj)
+                {
+                    Materialize(value);
+                }
+
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    Materialize(item);
+                }
+
+                break;
+        }
+    }
+
+    private static IEnumerable<JsonNode?> List(JsonObject obj, string key) => obj[key] as JsonArray ?? new JsonArray();
 
     public IEnumerable<JsonObject> Chats(string mission) =>
-        Missions[mission]["Chats"]!.AsArray().Select(c => c!.AsObject());
+        List(Missions[mission], "Chats").Select(c => c!.AsObject());
 
     public IEnumerable<(string Mission, JsonObject Chat)> AllChats() =>
         Missions.SelectMany(m => Chats(m.Key).Select(c => (m.Key, c)));
@@ -66,7 +106,7 @@ internal sealed class DesignModel
         Missions[mission]["Cards"] is JsonArray a ? a.Select(c => c!.AsObject()) : Enumerable.Empty<JsonObject>();
 
     public IEnumerable<JsonObject> Doors(string mission) =>
-        Missions[mission]["Doors"]!.AsArray().Select(c => c!.AsObject());
+        List(Missions[mission], "Doors").Select(c => c!.AsObject());
 
     public int Value(string mission) => Int(Missions[mission], "Value", -1);
 
