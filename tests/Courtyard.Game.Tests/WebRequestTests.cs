@@ -64,11 +64,12 @@ public sealed class WebRequestTests
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         float stepped = 0;
+        // At the pace of real time: on a busy machine even a refused connection takes a moment to be told.
         while (UIRoot.Instance.IsInputBlocked && stepped < maxGameSeconds && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             game.Host.Step();
             stepped += game.Host.FrameTime;
-            Thread.Sleep(20);
+            Thread.Sleep(TimeSpan.FromSeconds(game.Host.FrameTime));
         }
     }
 
