@@ -118,10 +118,7 @@ public sealed class Mission1Prefab : IPrefabSource
     private static PopBase BuildVasePop(RoomKit kit, SceneObject root, out ItemData paperSpot)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop1_Vase", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<PopBase>();
-        kit.Background(popGo, "Pop1_Vase_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<PopBase>("Pop1_Vase", root);
         var paper = kit.Picture(popGo, "Pop1_Vase_Paper", 262, 170, f, tappable: true);
         paperSpot = kit.Hotspot(paper, "GetM1XuanPaper", give: new[] { "M1XuanPaper" }, hide: new[] { paper }, sound: "effect_pickup");
         return pop;
@@ -130,10 +127,7 @@ public sealed class Mission1Prefab : IPrefabSource
     private static PopBase BuildBambooPop(RoomKit kit, SceneObject root, out ItemData brushSpot)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop1_Boombo", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<PopBase>();
-        kit.Background(popGo, "Pop1_Boombo_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<PopBase>("Pop1_Boombo", root);
         var brush = kit.Picture(popGo, "Pop1_Boombo_Brush", 224, 330, f, tappable: true);
         brushSpot = kit.Hotspot(brush, "GetM1Brush", give: new[] { "M1Brush" }, hide: new[] { brush }, sound: "effect_pickup");
         return pop;
@@ -147,10 +141,7 @@ public sealed class Mission1Prefab : IPrefabSource
     private static PopBase BuildTablePop(RoomKit kit, SceneObject root, out List<ItemData> spots)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop1_Table", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop1_Table>();
-        kit.Background(popGo, "Pop1_Table_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop1_Table>("Pop1_Table", root);
         spots = new List<ItemData>();
 
         var drawers = new Image[Drawers.Length];
@@ -204,6 +195,23 @@ public sealed class M1BoxPrefab : IPrefabSource
 {
     public string Name => "M1Box";
 
+    /// <summary>The four number wheels behind their windows, each with its tap area, on one row of the box.</summary>
+    internal static (Image[] Triggers, RectBox[] Strips) Wheels(RoomKit kit, SceneObject root, string stripSprite, float y, Vector2 f)
+    {
+        var triggers = new Image[4];
+        var strips = new RectBox[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var window = kit.Area(root, "Wheel" + i, 240 + 100 * i, y, M1Box.StripStep, 34, f, tappable: false);
+            window.Object.AddComponent<RectMask>();
+            var strip = kit.Picture(window.Object, stripSprite + i, 0, 0, Vector2.Zero);
+            strip.Rect.AnchoredPosition = new Vector2(M1Box.StripOrigin, 0);
+            strips[i] = strip.Rect;
+            triggers[i] = kit.Area(root, "Trigger" + i, 240 + 100 * i, y, 80, 90, f, tappable: false);
+        }
+        return (triggers, strips);
+    }
+
     public SceneObject Build(SceneObject parent, PrefabAssets assets)
     {
         var kit = new RoomKit(assets);
@@ -213,19 +221,7 @@ public sealed class M1BoxPrefab : IPrefabSource
         box.m_OpreationName = "OpenM1Box";
         kit.Background(root, "M1Box_Bg", tappable: true);
 
-        var triggers = new Image[4];
-        var strips = new RectBox[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var window = kit.Area(root, "Wheel" + i, 240 + 100 * i, 150, M1Box.StripStep, 34, f, tappable: false);
-            window.Object.AddComponent<RectMask>();
-            var strip = kit.Picture(window.Object, "M1Box_Strip" + i, 0, 0, Vector2.Zero);
-            strip.Rect.AnchoredPosition = new Vector2(M1Box.StripOrigin, 0);
-            strips[i] = strip.Rect;
-            triggers[i] = kit.Area(root, "Trigger" + i, 240 + 100 * i, 150, 80, 90, f, tappable: false);
-        }
-        box.m_Triggers = triggers;
-        box.m_ItemTrans = strips;
+        (box.m_Triggers, box.m_ItemTrans) = Wheels(kit, root, "M1Box_Strip", 150, f);
 
         var openPic = kit.Background(root, "M1Box_Open", tappable: true);
         openPic.Object.SetActive(false);

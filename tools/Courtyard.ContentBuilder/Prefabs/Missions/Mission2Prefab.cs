@@ -183,10 +183,7 @@ public sealed class Mission2Prefab : IPrefabSource
     private static PopBase BuildChessPop(RoomKit kit, SceneObject root, out ItemData jigsawSpot, out Image jigsaw)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop2_Table2", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop2_Table2>();
-        kit.Background(go, "Pop2_Table2_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop2_Table2>("Pop2_Table2", root);
         var edge = kit.Picture(go, "Pop2_Table2_Edge", 140, 420, f, tappable: true);
         edge.Object.AddComponent<ShowFloating>().m_TextId = "2045";
         pop.m_FloatingTrigger = edge;
@@ -221,10 +218,7 @@ public sealed class Mission2Prefab : IPrefabSource
     private static PopBase BuildLeavesPop(RoomKit kit, SceneObject root, out ItemData keySpot)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop2_Tree", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop2_Tree>();
-        kit.Background(go, "Pop2_Tree_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop2_Tree>("Pop2_Tree", root);
         var key = kit.Picture(go, "Pop2_Tree_Key", 460, 160, f, tappable: true);
         keySpot = kit.Hotspot(key, "GetM2Key", give: new[] { "M2Key" }, hide: new[] { key }, sound: "effect_pickup");
 

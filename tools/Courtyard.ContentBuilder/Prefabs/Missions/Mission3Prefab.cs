@@ -115,10 +115,7 @@ public sealed class Mission3Prefab : IPrefabSource
     private static PopBase BuildPool(RoomKit kit, SceneObject root, out ItemData waterSpot)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop3_Pool", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop3_Pool>();
-        kit.Background(go, "Pop3_Pool_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop3_Pool>("Pop3_Pool", root);
         var water = kit.Area(go, "Water", 390, 260, 700, 400, f);
         Button(water, pop, nameof(Pop3_Pool.Btn_Flash));
         pop.m_FlashTrigger = water;

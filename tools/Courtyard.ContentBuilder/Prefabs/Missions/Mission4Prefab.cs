@@ -67,10 +67,7 @@ public sealed class Mission4Prefab : IPrefabSource
     private static Pop4_Compass BuildCompass(RoomKit kit, SceneObject root, out List<ItemData> finds)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop4_Compass", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop4_Compass>();
-        kit.Background(go, "Pop4_Compass_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop4_Compass>("Pop4_Compass", root);
 
         // Under the lid: four small compasses whose pointers swing to the seismograph's dragons.
         var glows = new Image[4];

@@ -142,10 +142,7 @@ public sealed class Mission5Prefab : IPrefabSource
     private static Pop5_Table BuildTable(RoomKit kit, SceneObject root, out List<ItemData> spots)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop5_Table", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop5_Table>();
-        kit.Background(go, "Pop5_Table_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop5_Table>("Pop5_Table", root);
         pop.m_RagTrans = kit.Picture(go, "Pop5_Table_Rag", 110, 380, f).Rect;
         var piece = kit.Picture(go, "Pop5_Table_Piece", 250, 420, f, alpha: 0);
         var paper = kit.Picture(go, "Pop5_Table_Paper", 520, 170, f, alpha: 0);

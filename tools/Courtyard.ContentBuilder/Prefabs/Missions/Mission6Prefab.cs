@@ -106,10 +106,7 @@ public sealed class Mission6Prefab : IPrefabSource
     private static PopBase BuildTablePop(RoomKit kit, SceneObject root, out List<ItemData> spots)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop6_Table", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop6_Table>();
-        kit.Background(popGo, "Pop6_Table_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop6_Table>("Pop6_Table", root);
 
         var triggers = new Image[Drawers.Length];
         var drawers = new Image[Drawers.Length];
@@ -160,19 +157,7 @@ public sealed class M6TableBoxPrefab : IPrefabSource
         box.m_Key = "4172";
         kit.Background(root, "M6TableBox_Bg", tappable: true);
 
-        var triggers = new Image[4];
-        var strips = new RectBox[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var window = kit.Area(root, "Wheel" + i, 240 + 100 * i, 330, M1Box.StripStep, 34, f, tappable: false);
-            window.Object.AddComponent<RectMask>();
-            var strip = kit.Picture(window.Object, "M6TableBox_Strip" + i, 0, 0, Vector2.Zero);
-            strip.Rect.AnchoredPosition = new Vector2(M1Box.StripOrigin, 0);
-            strips[i] = strip.Rect;
-            triggers[i] = kit.Area(root, "Trigger" + i, 240 + 100 * i, 330, 80, 90, f, tappable: false);
-        }
-        box.m_Triggers = triggers;
-        box.m_ItemTrans = strips;
+        (box.m_Triggers, box.m_ItemTrans) = M1BoxPrefab.Wheels(kit, root, "M6TableBox_Strip", 330, f);
 
         var openPic = kit.Background(root, "M6TableBox_Open", tappable: true);
         openPic.Object.SetActive(false);

@@ -142,11 +142,8 @@ public sealed class Mission7Prefab : IPrefabSource
     private static Pop7_Table BuildTable(RoomKit kit, SceneObject root, out ItemData swordSpot)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop7_Table", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop7_Table>();
+        var (go, pop) = kit.ClosedPop<Pop7_Table>("Pop7_Table", root);
         pop.m_OpreationName = "OpenM7Table";
-        kit.Background(go, "Pop7_Table_Bg", tappable: true);
 
         // The sword hangs in the slot under the disc and slides down over the pieces when the disc has turned.
         var slot = new SceneObject("SwordSlot", go);

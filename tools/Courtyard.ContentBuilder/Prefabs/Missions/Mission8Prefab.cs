@@ -94,10 +94,7 @@ public sealed class Mission8Prefab : IPrefabSource
     private static Pop8_Pool BuildPool(RoomKit kit, SceneObject root)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop8_Pool", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop8_Pool>();
-        kit.Background(go, "Pop8_Pool_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop8_Pool>("Pop8_Pool", root);
         var water = kit.Area(go, "Water", 390, 280, 700, 360, f);
         Button(water, pop, nameof(Pop8_Pool.Btn_Flash));
         pop.m_FlashTrigger = water;
@@ -116,10 +113,7 @@ public sealed class Mission8Prefab : IPrefabSource
     private static Pop8_Textile BuildLoom(RoomKit kit, SceneObject root, out ItemData ribbonSpot, out ItemData pieceSpot)
     {
         var f = PopSize;
-        var go = kit.Frame("Pop8_Textile", root, f);
-        go.SetActive(false);
-        var pop = go.AddComponent<Pop8_Textile>();
-        kit.Background(go, "Pop8_Textile_Bg", tappable: true);
+        var (go, pop) = kit.ClosedPop<Pop8_Textile>("Pop8_Textile", root);
 
         var note = kit.Area(go, "HalfRibbon", 420, 330, 300, 110, f);
         note.Object.AddComponent<ShowFloating>().m_TextId = "2046";

@@ -131,10 +131,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildBalls(RoomKit kit, SceneObject root, out ItemData fireSpot)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_Balls", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop9_Balls>();
-        kit.Background(popGo, "Pop9_Balls_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop9_Balls>("Pop9_Balls", root);
         // The board's positions are given about its centre, the lamp niche's middle.
         var board = new SceneObject("Board", popGo);
         board.Rect.SizeDelta = new Vector2(400, 400);
@@ -172,10 +169,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildFirecrackers(RoomKit kit, SceneObject root)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_Firecrackers", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop9_Firecrackers>();
-        kit.Background(popGo, "Pop9_Firecrackers_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop9_Firecrackers>("Pop9_Firecrackers", root);
         var pieces = new[]
         {
             kit.Picture(popGo, "Pop9_Firecrackers_PaintPiece0", 360, 310, f, alpha: 0),
@@ -209,10 +203,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildTableQin(RoomKit kit, SceneObject root, out ItemData paperSpot)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_TableQin", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<PopBase>();
-        kit.Background(popGo, "Pop9_TableQin_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<PopBase>("Pop9_TableQin", root);
         var paper = kit.Picture(popGo, "Pop9_TableQin_Paper", 390, 268, f, tappable: true);
         paperSpot = kit.Hotspot(paper, "GetM5SpellPaper3", give: new[] { "M5SpellPaper3" }, hide: new[] { paper }, sound: "effect_pickup");
         return pop;
@@ -221,10 +212,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildPlayQin(RoomKit kit, SceneObject root, PopBase tableQin, SceneObject sceneOpener)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_PlayQin", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop9_PlayQin>();
-        kit.Background(popGo, "Pop9_PlayQin_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop9_PlayQin>("Pop9_PlayQin", root);
         pop.m_QinImage = kit.Picture(popGo, "Pop9_PlayQin_Qin", 390, 240, f);
         var triggers = new Image[7];
         var strings = new RectBox[7];
@@ -246,10 +234,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildShadowPlay(RoomKit kit, SceneObject root, out ItemData paperSpot)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_ShadowPlay", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop9_ShadowPlay>();
-        kit.Background(popGo, "Pop9_ShadowPlay_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop9_ShadowPlay>("Pop9_ShadowPlay", root);
         var paper = kit.Picture(popGo, "Pop9_ShadowPlay_Paper", 600, 240, f, tappable: true);
         paperSpot = kit.Hotspot(paper, "GetM5SpellPaper5", give: new[] { "M5SpellPaper5" }, hide: new[] { paper }, sound: "effect_pickup");
         Gate(paper, "GetM5SpellPaper5", 1, show: false, Pop9_ShadowPlay.OperationName);
@@ -296,10 +281,7 @@ public sealed class Mission9Prefab : IPrefabSource
     private static PopBase BuildPuppetTable(RoomKit kit, SceneObject root)
     {
         var f = PopSize;
-        var popGo = kit.Frame("Pop9_Table", root, f);
-        popGo.SetActive(false);
-        var pop = popGo.AddComponent<Pop9_Table>();
-        kit.Background(popGo, "Pop9_Table_Bg", tappable: true);
+        var (popGo, pop) = kit.ClosedPop<Pop9_Table>("Pop9_Table", root);
         var screen = kit.Picture(popGo, "Pop9_Table_Screen", 390, 180, f, tappable: true);
         Button(screen, pop, nameof(Pop9_Table.Btn_MovePaint));
         pop.m_PaintTrans = screen.Rect;

@@ -51,6 +51,19 @@ internal sealed class RoomKit
         return image;
     }
 
+    /// <summary>
+    /// A room's close-up as every one starts: a pop-sized frame, shut until opened, carrying its script, with the
+    /// tappable background named after it ("NAME_Bg") that keeps taps from the room beneath.
+    /// </summary>
+    public (SceneObject Go, T Pop) ClosedPop<T>(string name, SceneObject parent) where T : Component, new()
+    {
+        var go = Frame(name, parent, PopSize);
+        go.SetActive(false);
+        var pop = go.AddComponent<T>();
+        Background(go, name + "_Bg", tappable: true);
+        return (go, pop);
+    }
+
     /// <summary>A full-frame background.</summary>
     public Image Background(SceneObject parent, string sprite, bool tappable = false)
     {
