@@ -19,10 +19,8 @@ public sealed class M7LampBoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M7LampBox>();
+        var (root, box) = kit.BagPop<M7LampBox>(Name, parent);
         box.m_OpreationName = "OpenM7LampBox";
-        kit.Background(root, "M7LampBox_Bg", tappable: true);
 
         var close = kit.Picture(root, "M7LampBox_Close", 390, 240, f);
         box.m_CloseGo = close.Object;

@@ -17,10 +17,8 @@ public sealed class M7TableBoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M7TableBox>();
+        var (root, box) = kit.BagPop<M7TableBox>(Name, parent);
         box.m_OpreationName = "OpenM7TableBox";
-        kit.Background(root, "M7TableBox_Bg", tappable: true);
 
         var close = kit.Picture(root, "M7TableBox_Close", 390, 240, f);
         box.m_CloseGo = close.Object;

@@ -15,9 +15,7 @@ public sealed class M8PestlePrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var pop = root.AddComponent<M8Pestle>();
-        kit.Background(root, "M8Pestle_Bg", tappable: true);
+        var (root, pop) = kit.BagPop<M8Pestle>(Name, parent);
 
         var set = kit.Area(root, "Bowl", 390, 240, 360, 180, f);
         Button(set, pop, nameof(M8Pestle.Btn_SetFlower));

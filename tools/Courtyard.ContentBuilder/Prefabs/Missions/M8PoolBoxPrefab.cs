@@ -21,10 +21,8 @@ public sealed class M8PoolBoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M8PoolBox>();
+        var (root, box) = kit.BagPop<M8PoolBox>(Name, parent);
         box.m_OpreationName = "OpenM8PoolBox";
-        kit.Background(root, "M8PoolBox_Bg", tappable: true);
 
         var piece = kit.Picture(root, "M8PoolBox_Piece", 470, 340, f, tappable: true);
         var paper = kit.Picture(root, "M8PoolBox_Paper", 360, 310, f, tappable: true);

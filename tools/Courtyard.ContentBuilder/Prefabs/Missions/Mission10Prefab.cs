@@ -52,9 +52,7 @@ public sealed class M10BookPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var book = root.AddComponent<M10Book>();
-        kit.Background(root, "M10Book_Bg", tappable: true);
+        var (root, book) = kit.BagPop<M10Book>(Name, parent);
 
         var left = new Image[Leaves];
         var right = new Image[Leaves];

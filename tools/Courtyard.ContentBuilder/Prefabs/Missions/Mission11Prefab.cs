@@ -175,9 +175,7 @@ public sealed class M11Jigsaw1Prefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var jigsaw = root.AddComponent<Jigsaw2>();
-        kit.Background(root, "M11Jigsaw1_Bg", tappable: true);
+        var (root, jigsaw) = kit.BagPop<Jigsaw2>(Name, parent);
         var painting = new Vector2(Columns * Cell, Rows * Cell);
         var pieces = new Image[Columns * Rows];
         for (int n = 0; n < pieces.Length; n++)

@@ -44,9 +44,7 @@ public sealed class M13PestlePrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var mortar = root.AddComponent<M13Pestle>();
-        kit.Background(root, "M13Pestle_Bg", tappable: true);
+        var (root, mortar) = kit.BagPop<M13Pestle>(Name, parent);
 
         var bowl = kit.Area(root, "Bowl", 390, 300, 420, 220, f);
         Button(bowl, mortar, nameof(M13Pestle.Btn_SetMedicine));

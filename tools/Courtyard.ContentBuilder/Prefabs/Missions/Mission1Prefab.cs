@@ -216,10 +216,8 @@ public sealed class M1BoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M1Box>();
+        var (root, box) = kit.BagPop<M1Box>(Name, parent);
         box.m_OpreationName = "OpenM1Box";
-        kit.Background(root, "M1Box_Bg", tappable: true);
 
         (box.m_Triggers, box.m_ItemTrans) = Wheels(kit, root, "M1Box_Strip", 150, f);
 

@@ -259,9 +259,7 @@ public sealed class M2BirdPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var pop = root.AddComponent<M2Bird>();
-        kit.Background(root, "M2Bird_Bg", tappable: true);
+        var (root, pop) = kit.BagPop<M2Bird>(Name, parent);
         var left = kit.Picture(root, "M2Bird_Left", 200, 240, f);
         var right = kit.Picture(root, "M2Bird_Right", 580, 240, f);
         pop.m_LeftTriggers = Marks(kit, pop, left);

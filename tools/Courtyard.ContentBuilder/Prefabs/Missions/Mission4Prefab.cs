@@ -152,9 +152,7 @@ public sealed class M4BoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M4Box>();
-        kit.Background(root, "M4Box_Bg", tappable: true);
+        var (root, box) = kit.BagPop<M4Box>(Name, parent);
 
         // What lies in the compartments, under their lids.
         var hummer = kit.Picture(root, "M4Box_Hummer", 568, 250, f);

@@ -151,11 +151,9 @@ public sealed class M6TableBoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M6TableBox>();
+        var (root, box) = kit.BagPop<M6TableBox>(Name, parent);
         box.m_OpreationName = "OpenM6TableBox";
         box.m_Key = "4172";
-        kit.Background(root, "M6TableBox_Bg", tappable: true);
 
         (box.m_Triggers, box.m_ItemTrans) = M1BoxPrefab.Wheels(kit, root, "M6TableBox_Strip", 330, f);
 

@@ -315,9 +315,7 @@ public sealed class M9BoxPrefab : IPrefabSource
     {
         var kit = new RoomKit(assets);
         var f = PopSize;
-        var root = kit.Frame(Name, parent, f);
-        var box = root.AddComponent<M9Box>();
-        kit.Background(root, "M9Box_Bg", tappable: true);
+        var (root, box) = kit.BagPop<M9Box>(Name, parent);
 
         var pieces = new[]
         {

@@ -64,6 +64,15 @@ internal sealed class RoomKit
         return (go, pop);
     }
 
+    /// <summary>A bag item's close-up as every one starts: its pop-sized root with its script and tappable background ("NAME_Bg").</summary>
+    public (SceneObject Root, T Pop) BagPop<T>(string name, SceneObject parent) where T : Component, new()
+    {
+        var root = Frame(name, parent, PopSize);
+        var pop = root.AddComponent<T>();
+        Background(root, name + "_Bg", tappable: true);
+        return (root, pop);
+    }
+
     /// <summary>A full-frame background.</summary>
     public Image Background(SceneObject parent, string sprite, bool tappable = false)
     {
