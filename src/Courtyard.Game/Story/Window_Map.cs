@@ -99,7 +99,7 @@ public sealed class Window_Map : WindowBase
         }
         var paired = Paired(mission.m_MissionName);
         // A version not in this build yet would leave the player in an empty room: say so instead.
-        if (!IsBuilt(paired))
+        if (MissionManager.Instance?.CanOpen(paired) != true)
         {
             UIRoot.Instance?.ShowNotAvailable();
             return;
@@ -111,13 +111,6 @@ public sealed class Window_Map : WindowBase
             .OnComplete(() => Switch(paired));
     }
 
-    internal static bool IsBuilt(MissionName mission)
-    {
-        var missions = MissionManager.Instance;
-        if (missions == null) return false;
-        if (missions.m_MissionDic.ContainsKey(mission)) return true;
-        lock (missions.m_MissionPrefabDic) return PrefabLoader.Take(mission.ToString(), missions.m_MissionPrefabDic) != null;
-    }
 
     private void Switch(MissionName paired) => GameManager.Instance?.GoTo(paired, true, Object);
 }

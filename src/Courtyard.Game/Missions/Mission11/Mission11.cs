@@ -58,7 +58,7 @@ public sealed class Mission11 : MissionBase
         var windows = WindowManager.Instance;
         var map = windows != null && windows.IsOpen(WindowName.Window_Map) ? windows.Find<WindowBase>(WindowName.Window_Map) : null;
         // A room not in this build would leave a black screen: say so and stay in the studio.
-        if (!Window_Map.IsBuilt(MissionName.Mission6))
+        if (MissionManager.Instance?.CanOpen(MissionName.Mission6) != true)
         {
             UIRoot.Instance?.ShowNotAvailable();
             return;
