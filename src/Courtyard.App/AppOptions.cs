@@ -103,13 +103,11 @@ public sealed class AppOptions
                     if ((o.LogFile = Value()) == null) return Fail(out error, "--log needs a file name");
                     break;
                 case "--store-page":
-                    if ((o.StorePage = Value()) == null || !Uri.TryCreate(o.StorePage, UriKind.Absolute, out var page)
-                        || page.Scheme is not ("http" or "https"))
+                    if (!IsHttpAddress(o.StorePage = Value()))
                         return Fail(out error, "--store-page needs an http or https address");
                     break;
                 case "--analytics-collector":
-                    if ((o.AnalyticsCollector = Value()) == null || !Uri.TryCreate(o.AnalyticsCollector, UriKind.Absolute, out var collector)
-                        || collector.Scheme is not ("http" or "https"))
+                    if (!IsHttpAddress(o.AnalyticsCollector = Value()))
                         return Fail(out error, "--analytics-collector needs an http or https address");
                     break;
                 case "--payment":
@@ -117,8 +115,7 @@ public sealed class AppOptions
                         return Fail(out error, "--payment needs one of: " + string.Join(", ", Courtyard.Game.PaymentProviders.Names));
                     break;
                 case "--exchange-server":
-                    if ((o.ExchangeServer = Value()) == null || !Uri.TryCreate(o.ExchangeServer, UriKind.Absolute, out var server)
-                        || server.Scheme is not ("http" or "https"))
+                    if (!IsHttpAddress(o.ExchangeServer = Value()))
                         return Fail(out error, "--exchange-server needs an http or https address, e.g. http://127.0.0.1:5080");
                     break;
                 case "--play":
@@ -165,6 +162,9 @@ public sealed class AppOptions
         if (o.Bench && o.Headless) return Fail(out error, "--bench measures the window: it cannot be combined with --headless");
         return o;
     }
+
+    private static bool IsHttpAddress(string? value) =>
+        value != null && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     private static AppOptions? Fail(out string error, string message)
     {
