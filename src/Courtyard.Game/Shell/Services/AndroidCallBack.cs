@@ -33,9 +33,6 @@ public sealed class AndroidCallBack : Component
         public string customParams = "";
     }
 
-    /// <summary>Raised with each purchase result the bridge receives, after the shop has applied it.</summary>
-    public static event Action<YJResult, string>? PayResultReceived;
-
     /// <summary>Who takes the money in this build (--payment chooses; tests put their own).</summary>
     [NonSerialized] public IPaymentProvider m_Provider = PaymentProviders.Create(PaymentProviders.CommandLineChoice);
 
@@ -85,7 +82,6 @@ public sealed class AndroidCallBack : Component
         var store = WindowManager.Instance?.Find<Window_Store>(WindowName.Window_Store);
         if (store == null) Log.Warning("Payment result with no shop open: ignored");
         else store.ApplyPayResult(result, status);
-        PayResultReceived?.Invoke(result, status);
     }
 
     public void ExitGame(string Info) => ExitGame();
