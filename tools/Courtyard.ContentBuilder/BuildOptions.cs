@@ -19,5 +19,5 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
 
     /// <summary>Renders and synthesises in parallel, but politely: the machine is shared with the rest of the build.</summary>
-    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    public int Parallelism { get; init; } = Math.Max(1, Environment.ProcessorCount);
 }
