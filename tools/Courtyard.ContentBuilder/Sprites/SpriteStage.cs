@@ -43,7 +43,7 @@ public sealed class SpriteStage
     {
         Directory.CreateDirectory(_cacheFolder);
         if (!PngDeflater.Best.UsesLibDeflate)
-            errors.Warn("content/art", "libdeflate (Debian package libdeflate0) is not installed: pictures are compressed with zlib, about a tenth larger");
+            errors.Warn("content/art", "libdeflate (Debian package libdeflate0) is not installed: pictures are compressed with zlib, about 9 % larger");
         var rendered = new BundleAsset?[sources.Count];
         // The largest drawings first (their file size tells roughly), taken one at a time: a full-screen picture
         // started last would otherwise keep the build waiting on one core.

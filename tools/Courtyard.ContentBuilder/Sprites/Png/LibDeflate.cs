@@ -4,7 +4,7 @@ namespace Courtyard.ContentBuilder.Sprites.Png;
 
 /// <summary>
 /// zlib streams made by libdeflate (Debian's libdeflate0, which .ci/run installs): at its strongest level about
-/// 10 % smaller than zlib's strongest, and still a plain zlib stream that every PNG reader inflates.
+/// 8 % smaller than zlib's strongest, and still a plain zlib stream that every PNG reader inflates.
 /// Loaded at run time, so a machine without it builds with zlib instead.
 /// </summary>
 public static unsafe class LibDeflate

@@ -8,8 +8,9 @@ namespace Courtyard.ContentBuilder.Sprites.Png;
 /// </summary>
 public sealed class PngDeflater
 {
-    // Levels chosen by measurement over all the shipped pictures (docs/content-pipeline.md): the quickest level ranks
-    // the filterings about as its strongest would, and the strongest is worth its time since the cache keeps it.
+    // Levels chosen by measurement on the shipped pictures (docs/content-pipeline.md): ranking with the quickest level
+    // chose better filterings than ranking with level 6, and the strongest level is what keeps the bundles under
+    // 100 MB; its time is paid once per drawing, since the render cache keeps the result.
     private const int TrialLevel = 1;
     private const int FinalLevel = 12;
 
