@@ -89,6 +89,8 @@ public static class PngPictureWriter
     private static bool TryIndex(ReadOnlySpan<byte> rgba, out byte[] indices, out byte[] palette, out byte[] alpha)
     {
         indices = palette = alpha = [];
+        // The colours are read as little-endian words below.
+        if (!BitConverter.IsLittleEndian) return false;
         var colours = MemoryMarshal.Cast<byte, uint>(rgba);
         var seen = new HashSet<uint>();
         uint last = 0;
