@@ -11,7 +11,8 @@ namespace Courtyard.ContentBuilder.Sprites;
 /// </summary>
 public sealed class SpriteStage
 {
-    // Part of the PNG cache key: raise it when rendering itself changes (oversampling, colour handling).
+    // Part of the PNG cache key: raise it when rendering or the PNG writer changes (oversampling, colour handling,
+    // forms, filters, levels), so no picture of the old way is reused.
     private const string RenderVersion = "svg-skia-5.2.3/2x/5-rgb-palette-filters";
 
     /// <summary>How pictures are rendered and compressed (libdeflate or zlib): what decides a picture's bytes.</summary>
