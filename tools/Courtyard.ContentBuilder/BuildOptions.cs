@@ -18,6 +18,6 @@ public sealed record BuildOptions(string ContentRoot, string OutputFolder, strin
     /// <summary>How long to wait for another build holding the cache.</summary>
     public TimeSpan LockTimeout { get; init; } = TimeSpan.FromMinutes(15);
 
-    /// <summary>Renders and synthesises in parallel, but politely: the machine is shared with the rest of the build.</summary>
-    public int Parallelism { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>Renders and synthesises on every core: the other project builds wait for this one on the cache lock, and a cold build is nearly all picture compression.</summary>
+    public int Parallelism { get; init; } = Math.Max(1, Environment.ProcessorCount);
 }

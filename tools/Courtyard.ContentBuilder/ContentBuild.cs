@@ -43,29 +43,62 @@ public static class ContentBuild
             }
 
             var errors = new ContentErrors();
-            if (!NpmRestore.TryEnsure(paths.Fonts, log, out string npmError))
-                errors.Add(Path.Combine(paths.Fonts, "package-lock.json"), npmError);
+            // npm ci only downloads: the pictures render meanwhile, and only the fonts wait for it.
+            var npmErrors = new ContentErrors();
+            var npm = Task.Run(() =>
+            {
+                if (!NpmRestore.TryEnsure(paths.Fonts, log, out string npmError))
+                    npmErrors.Add(Path.Combine(paths.Fonts, "package-lock.json"), npmError);
+            });
 
-            // Taken after npm ci (which changes node_modules) and before any source is read: a file edited
-            // while this build runs then differs from the stamp, and the next build picks it up.
-            string stamp = TreeStamp(paths, options);
+            // The content's part of the stamp is taken before any source is read: a file edited while this
+            // build runs then differs from the stamp, and the next build picks it up. The installed fonts'
+            // part is taken after npm ci, which writes them.
+            string contentStamp = ContentStamp(paths, options);
             var sources = ContentSources.Scan(paths, errors);
             var catalog = sources.Catalog(options.Sounds.Names);
             var manifest = new List<BundleInfo>();
             var rebuilt = new List<string>();
-            foreach (var plan in Plans(paths, sources, catalog, options, manifest))
+            var plans = Plans(paths, sources, catalog, options, manifest).ToList();
+
+            // Every bundle but the templates depends only on its own sources, so they are built side by side:
+            // the sounds and fonts fill the cores the pictures leave idle near their end.
+            var independent = plans.Where(p => p.Name != BundleNames.Prefabs).ToList();
+            var outcomes = independent.Select(plan => Task.Run(() =>
             {
-                // Templates are checked against the other bundles' real contents: with one of them broken,
-                // every template pointing into it would only repeat that error.
-                if (plan.Name == BundleNames.Prefabs && errors.Any)
-                    break;
+                if (plan.Name == BundleNames.Others) npm.Wait();
+                var planErrors = new ContentErrors();
                 var started = Stopwatch.StartNew();
-                if (TryBuildBundle(paths, plan, options.Force, errors, out var entry, out bool wasRebuilt))
+                bool built = TryBuildBundle(paths, plan, options.Force, planErrors, out var entry, out bool wasRebuilt);
+                if (wasRebuilt && entry is not null)
+                    log(BuiltLine(paths, plan.Name, entry, started.Elapsed));
+                return (Built: built, Entry: entry, Rebuilt: wasRebuilt, Errors: planErrors);
+            })).ToArray();
+            Task.WaitAll(outcomes);
+            npm.Wait();
+            errors.AddRange(npmErrors.All);
+            string stamp = new Fingerprint().Add(contentStamp).Add(InstalledFontsStamp(paths)).Finish();
+
+            for (int i = 0; i < independent.Count; i++)
+            {
+                var outcome = outcomes[i].Result;
+                errors.AddRange(outcome.Errors.All);
+                if (outcome.Built) manifest.Add(outcome.Entry!);
+                if (outcome.Rebuilt) rebuilt.Add(independent[i].Name);
+            }
+
+            // Templates are checked against the other bundles' real contents: with one of them broken,
+            // every template pointing into it would only repeat that error.
+            if (!errors.Any)
+            {
+                var prefabs = plans.Single(p => p.Name == BundleNames.Prefabs);
+                var started = Stopwatch.StartNew();
+                if (TryBuildBundle(paths, prefabs, options.Force, errors, out var entry, out bool wasRebuilt))
                     manifest.Add(entry!);
                 if (wasRebuilt)
-                    rebuilt.Add(plan.Name);
+                    rebuilt.Add(prefabs.Name);
                 if (wasRebuilt && entry is not null)
-                    log(FormattableString.Invariant($"{plan.Name}: {entry.Assets} assets, {new FileInfo(Path.Combine(paths.BundleFolder, plan.Name + BundleNames.Suffix)).Length / 1048576.0:0.0} MB in {started.Elapsed.TotalSeconds:0.0} s"));
+                    log(BuiltLine(paths, prefabs.Name, entry, started.Elapsed));
             }
 
             if (errors.Any)
@@ -78,6 +111,9 @@ public static class ContentBuild
             return new BuildReport(true, false, rebuilt, errors.All, clock.Elapsed);
         }
     }
+
+    private static string BuiltLine(ContentPaths paths, string name, BundleInfo entry, TimeSpan took) =>
+        FormattableString.Invariant($"{name}: {entry.Assets} assets, {new FileInfo(Path.Combine(paths.BundleFolder, name + BundleNames.Suffix)).Length / 1048576.0:0.0} MB in {took.TotalSeconds:0.0} s");
 
     /// <summary>The manifest (named like the platform) and the five bundle files.</summary>
     public static IReadOnlyList<string> PublishedFiles(string platform) =>
@@ -195,7 +231,10 @@ public static class ContentBuild
         && File.ReadAllText(stampFile) == TreeStamp(paths, options);
 
     /// <summary>Every input in one hash: the tool code, and the path, size and time of every source file.</summary>
-    private static string TreeStamp(ContentPaths paths, BuildOptions options)
+    private static string TreeStamp(ContentPaths paths, BuildOptions options) =>
+        new Fingerprint().Add(ContentStamp(paths, options)).Add(InstalledFontsStamp(paths)).Finish();
+
+    private static string ContentStamp(ContentPaths paths, BuildOptions options)
     {
         var fingerprint = new Fingerprint()
             .Add(ToolVersions.PipelineVersion)
@@ -205,15 +244,21 @@ public static class ContentBuild
 
         foreach (var file in SourceFiles(paths.ContentRoot))
             fingerprint.AddFileStamp(file, Path.GetRelativePath(paths.ContentRoot, file));
-        // The installed font files live in node_modules, which the walk above skips.
+        // The fonts are cut to the shown characters, some of which are written in the game's code.
+        fingerprint.Add(FontSubsetterFor(paths).Key).Add(OggEncoder.Key).Add(SpriteStage.EncodingKey);
+        return fingerprint.Finish();
+    }
+
+    /// <summary>The installed font files live in node_modules, which the walk over the content skips.</summary>
+    private static string InstalledFontsStamp(ContentPaths paths)
+    {
+        var fingerprint = new Fingerprint();
         if (FontCatalog.TryLoad(paths.Fonts, out var fonts, out _))
         {
             foreach (var face in fonts!.Faces)
                 fingerprint.AddFileStamp(FontStage.FilePath(paths.Fonts, face), face.AssetName);
         }
         fingerprint.Add(NpmRestore.IsCurrent(paths.Fonts) ? "fonts installed" : "fonts missing");
-        // The fonts are cut to the shown characters, some of which are written in the game's code.
-        fingerprint.Add(FontSubsetterFor(paths).Key).Add(OggEncoder.Key);
         return fingerprint.Finish();
     }
 

@@ -1,6 +1,7 @@
 using Courtyard.ContentBuilder.Bundling;
 using Courtyard.ContentBuilder.Diagnostics;
 using Courtyard.ContentBuilder.Incremental;
+using Courtyard.ContentBuilder.Sprites.Png;
 
 namespace Courtyard.ContentBuilder.Sprites;
 
@@ -10,8 +11,12 @@ namespace Courtyard.ContentBuilder.Sprites;
 /// </summary>
 public sealed class SpriteStage
 {
-    // Part of the PNG cache key: raise it when rendering itself changes (oversampling, colour handling).
-    private const string RenderVersion = "svg-skia-5.2.3/2x/4-opaque-rgb-z9";
+    // Part of the PNG cache key: raise it when rendering or the PNG writer changes (oversampling, colour handling,
+    // forms, filters, levels), so no picture of the old way is reused.
+    private const string RenderVersion = "svg-skia-5.2.3/2x/5-rgb-palette-filters";
+
+    /// <summary>How pictures are rendered and compressed (libdeflate or zlib): what decides a picture's bytes.</summary>
+    public static string EncodingKey => RenderVersion + "/" + PngDeflater.Best.Key;
 
     private readonly string _cacheFolder;
     private readonly int _parallelism;
@@ -26,7 +31,7 @@ public sealed class SpriteStage
     public static void AddInputs(Fingerprint fingerprint, IReadOnlyList<SpriteSource> sources)
     {
         // How a picture is rendered and encoded is an input too: a change there must not reuse the bundle.
-        fingerprint.Add(RenderVersion);
+        fingerprint.Add(EncodingKey);
         foreach (var source in sources)
         {
             fingerprint.AddFileContent(source.SvgPath, source.Name + ".svg");
@@ -38,8 +43,14 @@ public sealed class SpriteStage
     public BundleContents Build(IReadOnlyList<SpriteSource> sources, ContentErrors errors)
     {
         Directory.CreateDirectory(_cacheFolder);
+        if (!PngDeflater.Best.UsesLibDeflate)
+            errors.Warn("content/art", "libdeflate (Debian package libdeflate0) is not installed: pictures are compressed with zlib, about 9 % larger");
         var rendered = new BundleAsset?[sources.Count];
-        Parallel.For(0, sources.Count, new ParallelOptions { MaxDegreeOfParallelism = _parallelism },
+        // The largest drawings first (their file size tells roughly), taken one at a time: a full-screen picture
+        // started last would otherwise keep the build waiting on one core.
+        var order = Enumerable.Range(0, sources.Count).OrderByDescending(i => FileLength(sources[i].SvgPath)).ThenBy(i => i).ToArray();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = _parallelism },
             i => rendered[i] = BuildOne(sources[i], errors));
 
         var bundle = new BundleContents(BundleNames.Textures);
@@ -47,6 +58,18 @@ public sealed class SpriteStage
             bundle.TryAdd(asset, out _);
         PruneUnused();
         return bundle;
+    }
+
+    private static long FileLength(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     // Renders of drawings since edited or removed would pile up forever; only this build's are kept.
@@ -113,7 +136,7 @@ public sealed class SpriteStage
     /// <summary>The cache keeps the PNG and the SVG's canvas size side by side, keyed by the SVG's bytes.</summary>
     private bool TryRenderCached(byte[] svg, out byte[] png, out float width, out float height, out string error)
     {
-        string key = new Fingerprint().Add(RenderVersion).Add(Fingerprint.HashBytes(svg)).Finish();
+        string key = new Fingerprint().Add(EncodingKey).Add(Fingerprint.HashBytes(svg)).Finish();
         _used[key] = true;
         string pngPath = Path.Combine(_cacheFolder, key + ".png");
         string sizePath = Path.Combine(_cacheFolder, key + ".size");

@@ -1,3 +1,4 @@
+using Courtyard.ContentBuilder.Sprites.Png;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -18,7 +19,13 @@ public static class SvgRasterizer
     /// <summary>Keeps a typo in an SVG's size from allocating gigabytes.</summary>
     public const int MaxPixelSide = 8192;
 
-    public static bool TryRender(string svgPath, out RasterizedSvg? result, out string error)
+    public static bool TryRender(string svgPath, out RasterizedSvg? result, out string error) =>
+        TryRender(svgPath, PngDeflater.Best, out result, out error);
+
+    public static bool TryRender(byte[] svgSource, out RasterizedSvg? result, out string error) =>
+        TryRender(svgSource, PngDeflater.Best, out result, out error);
+
+    public static bool TryRender(string svgPath, PngDeflater deflater, out RasterizedSvg? result, out string error)
     {
         result = null;
         byte[] source;
@@ -31,10 +38,10 @@ public static class SvgRasterizer
             error = $"cannot read the file: {e.Message}";
             return false;
         }
-        return TryRender(source, out result, out error);
+        return TryRender(source, deflater, out result, out error);
     }
 
-    public static bool TryRender(byte[] svgSource, out RasterizedSvg? result, out string error)
+    public static bool TryRender(byte[] svgSource, PngDeflater deflater, out RasterizedSvg? result, out string error)
     {
         result = null;
         SKPicture? picture;
@@ -105,45 +112,29 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
             canvas.Flush();
 
-            using var png = EncodePng(surface, info);
+            var png = EncodePng(surface, info, deflater);
             if (png is null)
             {
                 error = "PNG encoding failed";
                 return false;
             }
 
-            result = new RasterizedSvg(png.ToArray(), size.Width, size.Height, pixelWidth, pixelHeight);
+            result = new RasterizedSvg(png, size.Width, size.Height, pixelWidth, pixelHeight);
             error = "";
             return true;
         }
     }
 
     /// <summary>
-    /// A picture without a single see-through pixel (a room's background) is stored as RGB: a quarter fewer bytes
-    /// to inflate, and the same pixels once decoded (alpha reads back as opaque).
+    /// The rendered pixels as the smallest PNG we can make of them (see <see cref="PngPictureWriter"/>): a picture
+    /// without a see-through pixel (a room's background) is stored as RGB, one of few colours with a palette.
     /// </summary>
-    private static SKData? EncodePng(SKSurface surface, SKImageInfo info)
+    private static byte[]? EncodePng(SKSurface surface, SKImageInfo info, PngDeflater deflater)
     {
         using var pixels = new SKBitmap(info);
         if (!surface.ReadPixels(info, pixels.GetPixels(), pixels.RowBytes, 0, 0)) return null;
-        // zlib's strongest setting: 7 % smaller than the default, for about a second more per large picture,
-        // paid once (the render cache keeps the result).
-        var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
-        if (!IsOpaque(pixels)) return pixels.PeekPixels().Encode(options);
-        using var opaque = new SKPixmap(info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes);
-        return opaque.Encode(options);
-    }
-
-    private static bool IsOpaque(SKBitmap bitmap)
-    {
-        var bytes = bitmap.GetPixelSpan();
-        for (int y = 0; y < bitmap.Height; y++)
-        {
-            var row = bytes.Slice(y * bitmap.RowBytes, bitmap.Width * 4);
-            for (int x = 3; x < row.Length; x += 4)
-                if (row[x] != 255) return false;
-        }
-        return true;
+        var rgba = SkiaStraightAlpha.Pixels(pixels.PeekPixels());
+        return rgba is null ? null : PngPictureWriter.Write(rgba, info.Width, info.Height, deflater);
     }
 
     private static string FirstLine(string message)
