@@ -13,7 +13,7 @@ _n = [0]
 
 def embed(s, rel, x, y, scale=1.0, clip=None):
     """Insert the drawing of another generated SVG at (x, y) with the given scale."""
-    txt = open(os.path.join(ROOT, rel)).read()
+    txt = open(source(rel)).read()
     inner = txt[txt.index('>', txt.index('<svg')) + 1:txt.rindex('</svg>')]
     _n[0] += 1
     pre = 'e%d_' % _n[0]

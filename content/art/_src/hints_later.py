@@ -20,7 +20,7 @@ G = 'hints/'
 
 def size(rel):
     import re, os
-    txt = open(os.path.join(ROOT, rel)).read(400)
+    txt = open(source(rel)).read(400)
     w, h = re.search(r'width="([\d.]+)" height="([\d.]+)"', txt).groups()
     return float(w), float(h)
 

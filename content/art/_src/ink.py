@@ -625,6 +625,14 @@ def motes(svg, n, x0, y0, x1, y1, color=OCHREL, seed=3):
         svg.ell(x, y, s * 0.6, s * 0.6, PAPERL, 0.8)
 
 
+def source(rel):
+    """The file of a generated picture. Large item pictures the bag never shows are drawing sources only
+    (the hints draw them): they live in the folder's _large/, which the content build does not ship."""
+    p = os.path.join(ROOT, rel)
+    hidden = os.path.join(ROOT, os.path.dirname(rel), '_large', os.path.basename(rel))
+    return hidden if not os.path.exists(p) and os.path.exists(hidden) else p
+
+
 def meta(rel, pivot=None, border=None):
     p = os.path.join(ROOT, rel)
     import json

@@ -225,8 +225,18 @@ def build_only(table):
         for i in range(5):
             b.ell(r.uniform(90, 310), r.uniform(90, 310), r.uniform(30, 60), r.uniform(20, 40), PAPERD, 0.25, blur=14)
         fn(b, 200, 200, 2.4)
-        b.save(G + name + 'Big.svg')
-        meta(G + name + 'Big.json', [0.5, 0.5])
+        if name + 'Big' in shown_large():
+            b.save(G + name + 'Big.svg')
+            meta(G + name + 'Big.json', [0.5, 0.5])
+        else:
+            b.save(G + '_large/' + name + 'Big.svg')
+
+
+def shown_large():
+    """The large pictures the bag shows: those the item table names (its fourth entry)."""
+    import json
+    rows = json.load(open(os.path.join(ROOT, '..', 'tables', 'BagItems.json')))['Infos']
+    return {r['Texts'][3] for r in rows if len(r['Texts']) > 3 and r['Texts'][3]}
 
 
 if __name__ == '__main__':

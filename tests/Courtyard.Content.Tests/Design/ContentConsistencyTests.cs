@@ -282,6 +282,12 @@ public sealed class ContentConsistencyTests
             Assert.True((type == 1) == bagPops.Contains(name), $"{name}: type {type} but {(bagPops.Contains(name) ? "it opens a close-up" : "no close-up is planned for it")}");
         }
 
+        // Only the large pictures the bag can show ship; the other large drawings stay sources for the hints.
+        var named = bag.Values.Select(r => r[3]).Where(b => b.Length > 0).ToHashSet();
+        var shipped = Directory.EnumerateFiles(Path.Combine(ArtDir, "items"), "*Big.svg").Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        Assert.True(named.SetEquals(shipped!),
+            $"large pictures without a drawing: {string.Join(", ", named.Except(shipped!))}; shipped but never shown: {string.Join(", ", shipped.Except(named))}");
+
         foreach (var rule in design.Combines)
         {
             Assert.Equal("3", bag[Str(rule, "m_Part1Name")!][2]);

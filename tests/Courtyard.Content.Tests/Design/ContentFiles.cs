@@ -14,6 +14,8 @@ internal static class ContentFiles
 
     public static string DesignDir => Path.Combine(Root, "content", "design");
 
+    public static string ArtDir => Path.Combine(Root, "content", "art");
+
     public static string WalkthroughDir => Path.Combine(Root, "content", "walkthrough", "data");
 
     private static string FindRoot()

@@ -9,10 +9,10 @@ namespace Courtyard.ContentBuilder.Sprites.Png;
 public sealed class PngDeflater
 {
     // Levels chosen by measurement on the shipped pictures (docs/content-pipeline.md): ranking with the quickest level
-    // chose better filterings than ranking with level 6, and the strongest level is what keeps the bundles under
-    // 100 MB; its time is paid once per drawing, since the render cache keeps the result.
+    // chose better filterings than ranking with level 6; level 11 is 1.5 % larger than the strongest (12) but takes
+    // 40 % less CPU, which keeps a cold build near 30 s; the render cache keeps each result.
     private const int TrialLevel = 1;
-    private const int FinalLevel = 12;
+    private const int FinalLevel = 11;
 
     private readonly bool _libDeflate;
 
