@@ -132,7 +132,10 @@ public static class PngPictureWriter
         var typeBytes = Encoding.ASCII.GetBytes(type);
         file.Write(typeBytes);
         file.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Of(typeBytes, data));
+        var crc = new System.IO.Hashing.Crc32();
+        crc.Append(typeBytes);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         file.Write(word);
     }
 }
