@@ -33,12 +33,17 @@ public class BundleFaultTests
             default: bytes[bytes.Length / 3] ^= 0x5A; File.WriteAllBytes(path, bytes); break;
         }
         string? message = null;
-        void OnBroken(string m) => message ??= m;
+        GameManager? manager = null;
+        // Other tests' games run beside this one and raise the same event: only this game's fault counts.
+        void OnBroken(string m) { if (manager != null && m == manager.ContentFault) message ??= m; }
         GameManager.ContentBroken += OnBroken;
         try
         {
+            // The check's error line comes from a worker; exceptions are looked for on this game's own thread,
+            // as other tests' games log beside it.
             using var log = new LogCapture(sameThreadOnly: false);
-            game.Start();
+            using var ownThread = new LogCapture();
+            manager = game.Start();
             var clock = System.Diagnostics.Stopwatch.StartNew();
             while (message == null && clock.Elapsed.TotalSeconds < 20)
             {
@@ -48,9 +53,8 @@ public class BundleFaultTests
             Assert.NotNull(message);
             Assert.Contains(file, message);
             Assert.Contains("Rebuild the content", message);
-            Assert.Equal(message, GameManager.Instance.ContentFault);
             Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Message.Contains(Path.GetFileNameWithoutExtension(file)));
-            Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Exception);
+            Assert.DoesNotContain(ownThread.Lines, l => l.Type == LogType.Exception);
             // Lines about content carry no stack: the file named is what to look at.
             Assert.All(log.Lines.Where(l => l.Message.StartsWith("Content fault")), l => Assert.Equal("", l.StackTrace));
         }
@@ -61,17 +65,9 @@ public class BundleFaultTests
     public void Content_as_built_passes_every_check()
     {
         using var game = new TestGame();
-        string? message = null;
-        void OnBroken(string m) => message = m;
-        GameManager.ContentBroken += OnBroken;
-        try
-        {
-            game.Start();
-            game.RunUntilStarted();
-            game.Host.RunSeconds(1);
-            Assert.Null(message);
-            Assert.Null(GameManager.Instance.ContentFault);
-        }
-        finally { GameManager.ContentBroken -= OnBroken; }
+        var manager = game.Start();
+        game.RunUntilStarted();
+        game.Host.RunSeconds(1);
+        Assert.Null(manager.ContentFault);
     }
 }
