@@ -35,7 +35,7 @@ public sealed class FrameStats
         if (_workMs.Count == 0) return "frame stats: no frames measured";
         var sorted = _workMs.Order().ToArray();
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuStart).TotalMilliseconds / _workMs.Count;
-        return $"frame stats: {sorted.Length} frames, main-thread work avg {sorted.Average():0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms, " +
+        return $"frame stats: {sorted.Length} frames, main-thread work avg {sorted.Average():0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, " +
                $"max {sorted[^1]:0.00} ms; waiting for the GPU avg {_gpuWaitMs.Average():0.00} ms; process CPU (all threads, software GL included) {cpu:0.00} ms per frame; peak memory {PeakMemoryMb()} MB";
     }
 
