@@ -28,12 +28,17 @@ public static partial class PlayBench
 
     public static int Run(string[] args)
     {
+        // --app DLL measures another build (an older one, for a before and after); after "--" come options for the game.
         var extra = new List<string>();
+        string? app = null;
         for (int i = 0; i < args.Length; i++)
-            if (args[i] == "--" ) { extra.AddRange(args[(i + 1)..]); break; }
+        {
+            if (args[i] == "--app" && i + 1 < args.Length) app = args[++i];
+            else if (args[i] == "--") { extra.AddRange(args[(i + 1)..]); break; }
+        }
         string? root = ProcessBench.RepoRoot();
         if (root == null) { Console.Error.WriteLine("run from inside the repository"); return 2; }
-        string game = Path.Combine(root, "src/Courtyard.App/bin/Release/net10.0/PaintedCourtyard.dll");
+        string game = app != null ? Path.GetFullPath(app) : Path.Combine(root, "src/Courtyard.App/bin/Release/net10.0/PaintedCourtyard.dll");
         if (!File.Exists(game)) { Console.Error.WriteLine($"{game} is missing: build with -c Release"); return 2; }
 
         using var display = new XvfbDisplay();
