@@ -24,9 +24,9 @@ internal sealed class GpuTexture
 /// <summary>
 /// Uploads engine textures on first use and again whenever their pixels change (the scratch canvas edits
 /// its copy every stroke); render textures get a frame buffer of their current size. A picture no frame has
-/// drawn for <see cref="ReleaseAfterFrames"/>, or beyond <see cref="UndrawnBudgetBytes"/> of such pictures (the
-/// ones drawn longest ago go first), gives up its GPU copy: with software GL that copy lives in the process, and
-/// the rooms left behind held most of the memory. It is decoded and uploaded again before the next frame that
+/// drawn for <see cref="ReleaseAfterFrames"/>, or while the copies held come to more than <see cref="HeldBudgetBytes"/>
+/// (the pictures drawn longest ago go first), gives up its GPU copy: with software GL that copy lives in the
+/// process, and the rooms left behind held most of the memory. It is decoded and uploaded again before the next frame that
 /// draws it, so a release never shows. Time is counted in frames, so what is held follows the game, not the clock.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -37,13 +37,16 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Frames a picture stays uploaded after it was last drawn: closing a close-up and opening it again,
     /// or a glance into the next room and back, within this time costs nothing.</summary>
     public const int DefaultReleaseAfterFrames = 8 * FramesPerSecond;
-    /// <summary>Undrawn pictures kept uploaded at most, in RGBA bytes: a close-up just closed and the pieces of a
-    /// panel, not the whole room just left.</summary>
-    public const long UndrawnBudgetBytes = 16L * 1024 * 1024;
+    /// <summary>
+    /// RGBA bytes of GPU copies past which undrawn pictures give theirs up: about four room pictures. A room with
+    /// its interface, a close-up just closed and the last dialogue's portraits fit, so stepping between them costs
+    /// nothing; the rooms left behind do not. Pictures a frame draws are never given up, however many.
+    /// </summary>
+    public const long HeldBudgetBytes = 48L * 1024 * 1024;
     // Weak, so a texture the game has dropped can be collected; its GPU copy is freed at the next sweep.
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _all = new();
     private readonly List<GpuTexture> _undrawn = new();
-    private static readonly Comparison<GpuTexture> DrawnLatestFirst = static (a, b) => b.LastDrawn.CompareTo(a.LastDrawn);
+    private static readonly Comparison<GpuTexture> DrawnLongestAgoFirst = static (a, b) => a.LastDrawn.CompareTo(b.LastDrawn);
     private int _framesToSweep = SweepEveryFrames;
     private long _frame = 1;
     private int _releaseAfterFrames = DefaultReleaseAfterFrames;
@@ -84,13 +87,15 @@ public sealed unsafe class TextureCache : IDisposable
     internal void EndFrame()
     {
         if (--_framesToSweep > 0 && _releaseAfterFrames > 0) return;
-        Sweep();
+        Sweep(0);
     }
 
-    private void Sweep()
+    /// <param name="incoming">RGBA bytes of the pictures about to be uploaded, which count as held already.</param>
+    private void Sweep(long incoming)
     {
         _framesToSweep = SweepEveryFrames;
         _undrawn.Clear();
+        long held = incoming;
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             var (owner, gpu) = _all[i];
@@ -100,14 +105,15 @@ public sealed unsafe class TextureCache : IDisposable
                 _all.RemoveAt(i);
                 continue;
             }
-            if (gpu.Texture.Id != 0 && (gpu.LastDrawn != _frame || _releaseAfterFrames == 0) && CanReload(texture)) _undrawn.Add(gpu);
+            if (gpu.Texture.Id == 0) continue;
+            held += gpu.Bytes;
+            if ((gpu.LastDrawn != _frame || _releaseAfterFrames == 0) && CanReload(texture)) _undrawn.Add(gpu);
         }
-        _undrawn.Sort(DrawnLatestFirst);
-        long kept = 0;
+        _undrawn.Sort(DrawnLongestAgoFirst);
         foreach (var gpu in _undrawn)
         {
-            kept += gpu.Bytes;
-            if (kept <= UndrawnBudgetBytes && _frame - gpu.LastDrawn < _releaseAfterFrames) continue;
+            if (held <= HeldBudgetBytes && _frame - gpu.LastDrawn < _releaseAfterFrames) continue;
+            held -= gpu.Bytes;
             _release(gpu);
             Released++;
         }
@@ -152,7 +158,9 @@ public sealed unsafe class TextureCache : IDisposable
         if (n == 0) return;
         // What the frame no longer draws goes before its new pictures come in: a room left behind and the one
         // entered would otherwise be held together.
-        Sweep();
+        long incoming = 0;
+        foreach (var t in _toDecode) incoming += 4L * t.Width * t.Height;
+        Sweep(incoming);
         if (_decoded.Length < n) _decoded = new Image[n * 2];
         if (n == 1) _decoded[0] = Decode(_toDecode[0].EncodedBytes);
         else DecodeAll(_toDecode, _decoded, _ready, _decodedOne);

@@ -39,24 +39,24 @@ public sealed class TextureCacheTests
     }
 
     [Fact]
-    public void A_room_left_behind_gives_up_its_pictures_beyond_the_budget_and_each_comes_back_when_drawn()
+    public void Rooms_left_behind_give_up_their_pictures_past_the_budget_oldest_first_and_each_comes_back_when_drawn()
     {
-        var oldRoom = new[] { Uploaded("OldBg"), Uploaded("OldLight"), Uploaded("OldMemory") };
+        var oldRooms = new[] { Uploaded("Old0"), Uploaded("Old1"), Uploaded("Old2"), Uploaded("Old3"), Uploaded("Old4") };
         var newRoom = Uploaded("NewBg");
-        Frames(5, [.. oldRoom, newRoom]);
-        Frames(30, oldRoom[2], newRoom); // the last frames of a fade: one of the old pictures is still drawn
+        Frames(5, [.. oldRooms, newRoom]);      // 66.6 MB held, all drawn: nothing goes, whatever the budget
+        Assert.Equal(0, _cache.Released);
+        Frames(30, oldRooms[4], newRoom);       // the last frames of a fade: one old picture is still drawn
         Frames(30, newRoom);
 
-        // One room picture fits the budget of undrawn pictures (the one drawn last); the others go.
-        Assert.True(Held(oldRoom[2]), "the picture drawn last should be kept within the budget");
-        Assert.False(Held(oldRoom[0]));
-        Assert.False(Held(oldRoom[1]));
-        Assert.True(Held(newRoom), "a picture drawn every frame was given up");
+        // Undrawn pictures go, drawn longest ago first, until the copies held fit the budget (4 × 11.1 MB).
         Assert.Equal(2, _cache.Released);
+        Assert.Equal(2, oldRooms[..4].Count(Held));
+        Assert.True(Held(oldRooms[4]), "the picture drawn last should be kept within the budget");
+        Assert.True(Held(newRoom), "a picture drawn every frame was given up");
 
-        // Back in the old room: its given-up pictures are queued for upload before the frame draws.
+        // Back in the old rooms: their given-up pictures are queued for upload before the frame draws.
         _cache.BeginFrame();
-        foreach (var t in oldRoom) _cache.Request(t);
+        foreach (var t in oldRooms) _cache.Request(t);
         Assert.Equal(2, _cache.PendingUploads);
     }
 
