@@ -159,43 +159,61 @@ public sealed unsafe class TextureCache : IDisposable
         // What the frame no longer draws goes before its new pictures come in: a room left behind and the one
         // entered would otherwise be held together.
         long incoming = 0;
-        foreach (var t in _toDecode) incoming += 4L * t.Width * t.Height;
+        foreach (var t in _toDecode) incoming += RgbaBytes(t);
         Sweep(incoming);
         if (_decoded.Length < n) _decoded = new Image[n * 2];
-        if (n == 1) _decoded[0] = Decode(_toDecode[0].EncodedBytes);
-        else DecodeAll(_toDecode, _decoded, _ready, _decodedOne);
-        for (int k = 0; k < n; k++)
+        if (n == 1)
         {
-            int i = k;
-            // Each picture goes up as soon as it is decoded, and its decoded pixels go with it: the frame then
-            // lasts about as long as its largest picture takes to decode, and holds few decoded pictures at once.
-            if (n > 1) { _decodedOne.Wait(); _ready.TryDequeue(out i); }
+            UploadDecoded(Slot(_toDecode[0]), _toDecode[0], Decode(_toDecode[0].EncodedBytes));
+            _toDecode.Clear();
+            return;
+        }
+        // Largest first: the largest picture decides how long the frame waits. Workers decode while this thread
+        // uploads each picture as soon as it is ready and frees its decoded pixels; new decodes start only while
+        // the decoded pictures not yet uploaded stay under a limit, so a room's arrival does not hold all of its
+        // pictures twice at once.
+        _toDecode.Sort(LargestFirst);
+        int next = 0;
+        long decoding = 0;
+        for (int done = 0; done < n; done++)
+        {
+            while (next < n && (decoding == 0 || decoding + RgbaBytes(_toDecode[next]) <= MaxDecodingBytes))
+            {
+                decoding += RgbaBytes(_toDecode[next]);
+                StartDecode(_toDecode, _decoded, next++, _ready, _decodedOne);
+            }
+            _decodedOne.Wait();
+            _ready.TryDequeue(out int i);
             var texture = _toDecode[i];
             UploadDecoded(Slot(texture), texture, _decoded[i]);
             _decoded[i] = default;
+            decoding -= RgbaBytes(texture);
         }
         _toDecode.Clear();
     }
 
-    // On its own so that the lambda's closure is made only in frames that decode, not in every frame. Workers
-    // decode; the calling thread uploads each as it is announced (GL calls stay on the render thread).
-    private static void DecodeAll(List<EngineTexture> textures, Image[] decoded, System.Collections.Concurrent.ConcurrentQueue<int> ready, SemaphoreSlim decodedOne)
+    /// <summary>Decoded pictures waiting for their upload, at most (one larger picture is always let through).</summary>
+    private const long MaxDecodingBytes = 24L * 1024 * 1024;
+    private static readonly Comparison<EngineTexture> LargestFirst = static (a, b) => RgbaBytes(b).CompareTo(RgbaBytes(a));
+
+    private static long RgbaBytes(EngineTexture t) => 4L * t.Width * t.Height;
+
+    // On its own so that the closure is made only in frames that decode, not in every frame. The calling thread
+    // uploads each picture as it is announced (GL calls stay on the render thread).
+    private static void StartDecode(List<EngineTexture> textures, Image[] decoded, int index, System.Collections.Concurrent.ConcurrentQueue<int> ready, SemaphoreSlim decodedOne)
     {
-        for (int i = 0; i < textures.Count; i++)
+        var texture = textures[index];
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            int index = i;
-            ThreadPool.UnsafeQueueUserWorkItem(_ =>
+            // A picture that cannot be decoded draws blank (with its warning); the frame must not wait for it forever.
+            try { decoded[index] = Decode(texture.EncodedBytes); }
+            catch (Exception ex) { Log.Exception(ex); }
+            finally
             {
-                // A picture that cannot be decoded draws blank (with its warning); the frame must not wait for it forever.
-                try { decoded[index] = Decode(textures[index].EncodedBytes); }
-                catch (Exception ex) { Log.Exception(ex); }
-                finally
-                {
-                    ready.Enqueue(index);
-                    decodedOne.Release();
-                }
-            }, null);
-        }
+                ready.Enqueue(index);
+                decodedOne.Release();
+            }
+        }, null);
     }
 
     internal GpuTexture Get(EngineTexture texture)
@@ -290,6 +308,8 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>Frees the GPU copy; the slot stays, so the texture is uploaded again when drawn.</summary>
     private static void Release(GpuTexture g)
     {
+        // Quads batched so far may still sample it: they are drawn first.
+        Rlgl.DrawRenderBatchActive();
         if (g.IsTarget && g.Target.Id != 0) Raylib.UnloadRenderTexture(g.Target);
         else if (g.Texture.Id != 0) Raylib.UnloadTexture(g.Texture);
         g.Texture = default;

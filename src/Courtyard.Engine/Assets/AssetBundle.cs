@@ -243,6 +243,9 @@ public sealed class AssetBundle
             case AssetKind.Sprite:
             {
                 var tex = new Texture(name, bytes, () => Reread(kind, name)) { BundleName = Name };
+                // Templates load every picture of a room and its close-ups; most wait long before they are drawn,
+                // and the renderer reads the file again when it first needs it (on a decoding thread).
+                tex.DropEncodedBytes();
                 var meta = ReadMeta<SpriteMeta>("sprites/" + name) ?? new SpriteMeta();
                 var pivot = meta.pivot is { Length: >= 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
                 var border = meta.border is { Length: >= 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
