@@ -38,11 +38,11 @@ public sealed unsafe class TextureCache : IDisposable
     /// or a glance into the next room and back, within this time costs nothing.</summary>
     public const int DefaultReleaseAfterFrames = 8 * FramesPerSecond;
     /// <summary>
-    /// RGBA bytes of GPU copies past which undrawn pictures give theirs up: about four room pictures. A room with
+    /// RGBA bytes of GPU copies past which undrawn pictures give theirs up: not quite four room pictures. A room with
     /// its interface, a close-up just closed and the last dialogue's portraits fit, so stepping between them costs
     /// nothing; the rooms left behind do not. Pictures a frame draws are never given up, however many.
     /// </summary>
-    public const long HeldBudgetBytes = 48L * 1024 * 1024;
+    public const long HeldBudgetBytes = 44L * 1024 * 1024;
     // Weak, so a texture the game has dropped can be collected; its GPU copy is freed at the next sweep.
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _all = new();
     private readonly List<GpuTexture> _undrawn = new();
@@ -193,7 +193,7 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Decoded pictures waiting for their upload, at most (one larger picture is always let through).</summary>
-    private const long MaxDecodingBytes = 24L * 1024 * 1024;
+    private const long MaxDecodingBytes = 16L * 1024 * 1024;
     private static readonly Comparison<EngineTexture> LargestFirst = static (a, b) => RgbaBytes(b).CompareTo(RgbaBytes(a));
 
     private static long RgbaBytes(EngineTexture t) => 4L * t.Width * t.Height;

@@ -48,16 +48,18 @@ public sealed class TextureCacheTests
         Frames(30, oldRooms[4], newRoom);       // the last frames of a fade: one old picture is still drawn
         Frames(30, newRoom);
 
-        // Undrawn pictures go, drawn longest ago first, until the copies held fit the budget (4 × 11.1 MB).
-        Assert.Equal(2, _cache.Released);
-        Assert.Equal(2, oldRooms[..4].Count(Held));
+        // Undrawn pictures go, drawn longest ago first, until the copies held fit the budget.
+        int fit = (int)(TextureCache.HeldBudgetBytes / (4L * Room * RoomHeight));
+        Assert.InRange(fit, 2, 5);
+        Assert.Equal(6 - fit, _cache.Released);
+        Assert.Equal(fit - 2, oldRooms[..4].Count(Held));
         Assert.True(Held(oldRooms[4]), "the picture drawn last should be kept within the budget");
         Assert.True(Held(newRoom), "a picture drawn every frame was given up");
 
         // Back in the old rooms: their given-up pictures are queued for upload before the frame draws.
         _cache.BeginFrame();
         foreach (var t in oldRooms) _cache.Request(t);
-        Assert.Equal(2, _cache.PendingUploads);
+        Assert.Equal(6 - fit, _cache.PendingUploads);
     }
 
     [Fact]
