@@ -24,10 +24,11 @@ internal sealed class GpuTexture
 /// <summary>
 /// Uploads engine textures on first use and again whenever their pixels change (the scratch canvas edits
 /// its copy every stroke); render textures get a frame buffer of their current size. A picture no frame has
-/// drawn for <see cref="ReleaseAfterFrames"/>, or while the copies held come to more than <see cref="HeldBudgetBytes"/>
-/// (the pictures drawn longest ago go first), gives up its GPU copy: with software GL that copy lives in the
-/// process, and the rooms left behind held most of the memory. It is decoded and uploaded again before the next frame that
-/// draws it, so a release never shows. Time is counted in frames, so what is held follows the game, not the clock.
+/// drawn for <see cref="ReleaseAfterFrames"/>, or while the copies held come to more than
+/// <see cref="HeldBudgetBytes"/> (the pictures drawn longest ago go first), gives up its GPU copy: with software GL
+/// that copy lives in the process, and the rooms left behind held most of the memory. It is decoded and uploaded
+/// again before the next frame that draws it, so a release never shows. Time is counted in frames, so what is held
+/// follows the game, not the clock.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
