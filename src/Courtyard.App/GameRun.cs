@@ -145,7 +145,7 @@ public sealed class GameRun : IPlayHost
             double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
             double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
-            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
+            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait, _renderer.LastFramePictureUploads);
             _memory?.Frame();
             _openings?.Frame(sw.Elapsed.TotalMilliseconds, stepMs - _renderer.LastCopyMs);
             AfterFrame();

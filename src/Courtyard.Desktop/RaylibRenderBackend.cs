@@ -55,6 +55,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Textures uploaded to the driver now, and their size as RGBA (what software GL keeps in the process).</summary>
     public (int Count, long Bytes) TexturesHeld => _textures.Held();
 
+    /// <summary>Pictures the last frame decoded and uploaded before it drew (0 in a steady frame).</summary>
+    public int LastFramePictureUploads => _textures.LastUploads;
+
     /// <summary>GPU copies given up so far because no frame drew them for a while.</summary>
     public int TexturesReleased => _textures.Released;
 

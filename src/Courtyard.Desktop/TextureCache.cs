@@ -75,6 +75,9 @@ public sealed unsafe class TextureCache : IDisposable
 
     internal TextureCache(Action<GpuTexture> release) => _release = release;
 
+    /// <summary>Pictures the last frame decoded and uploaded before it drew.</summary>
+    internal int LastUploads { get; private set; }
+
     /// <summary>Pictures the coming frame draws that must be decoded and uploaded first.</summary>
     internal int PendingUploads => _toDecode.Count;
 
@@ -156,6 +159,7 @@ public sealed unsafe class TextureCache : IDisposable
     internal void UploadRequested()
     {
         int n = _toDecode.Count;
+        LastUploads = n;
         if (n == 0) return;
         // What the frame no longer draws goes before its new pictures come in: a room left behind and the one
         // entered would otherwise be held together.

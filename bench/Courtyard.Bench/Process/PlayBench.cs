@@ -23,6 +23,8 @@ public static partial class PlayBench
     private static partial Regex BreakdownLine();
     [GeneratedRegex(@"main-thread work avg ([\d.]+) ms, p95 ([\d.]+) ms, p99 ([\d.]+) ms, max ([\d.]+) ms")]
     private static partial Regex WorkLine();
+    [GeneratedRegex(@"steady frames \(no new pictures for \d+ frames\) (\d+), main-thread work p99 ([\d.]+) ms")]
+    private static partial Regex SteadyLine();
     [GeneratedRegex(@"first opening of (\S+): longest frame ([\d.]+) ms \(main-thread work ([\d.]+) ms\)")]
     private static partial Regex OpeningLine();
 
@@ -48,8 +50,8 @@ public static partial class PlayBench
         Directory.CreateDirectory(data);
         Console.WriteLine($"chapter one's stages in a window on display {display.Display}; {Environment.ProcessorCount} cores, load {ProcessBench.LoadAverage()}");
         Console.WriteLine();
-        Console.WriteLine("| Stage | Peak memory (MB, VmHWM) | Main-thread work p99 / max (ms) | Slowest first opening: whole frame (work) | Where the memory was at the peak |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| Stage | Peak memory (MB, VmHWM) | Main-thread work p99 / max (ms) | Steady frames' work p99 (ms) | Slowest first opening: whole frame (work) | Where the memory was at the peak |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         int failed = 0;
         try
         {
@@ -60,7 +62,7 @@ public static partial class PlayBench
                 var (code, output) = RunStage(game, script, data, log, folder, display.Display, extra);
                 string text = File.Exists(log) ? File.ReadAllText(log) : output;
                 if (code != 0) { failed++; Console.Error.WriteLine($"{stage} exited with {code}"); }
-                Console.WriteLine($"| {stage} | {Last(PeakLine(), text, 1)} | {Work(text)} | {Slowest(text)} | {Last(BreakdownLine(), text, 1)} |");
+                Console.WriteLine($"| {stage} | {Last(PeakLine(), text, 1)} | {Work(text)} | {Last(SteadyLine(), text, 2)} | {Slowest(text)} | {Last(BreakdownLine(), text, 1)} |");
             }
         }
         finally
