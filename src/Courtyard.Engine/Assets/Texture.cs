@@ -49,8 +49,8 @@ public class Texture : Asset
     protected Texture(string name) { Name = name; }
 
     /// <summary>
-    /// Lets go of the PNG bytes once the renderer has what it needs from them, where they can be read again (a
-    /// bundle keeps every picture it has loaded, and their files held for life added up).
+    /// Lets go of the PNG bytes where they can be read again (until the picture is first needed, and once the
+    /// renderer has uploaded it): a bundle keeps every picture it has loaded, and their files held for life added up.
     /// </summary>
     public void DropEncodedBytes()
     {
