@@ -25,6 +25,8 @@ public sealed class AppOptions
     public bool Stats;
     /// <summary>Measure start-up, peak memory, idle CPU and frame time on the first screen, print them and exit.</summary>
     public bool Bench;
+    /// <summary>Seconds a picture no frame draws keeps its GPU copy; null for the renderer's default.</summary>
+    public float? TextureReleaseAfterSeconds;
     /// <summary>The gift-code server's address (scheme, host and port).</summary>
     public string? ExchangeServer;
     /// <summary>The payment provider: simulated (default), fail or cancel.</summary>
@@ -61,6 +63,10 @@ public sealed class AppOptions
           --stats                log frame-time figures at exit
           --bench                measure start-up, peak memory, idle CPU and frame time on the title
                                  (or the --scene), print them on one line and exit (window only)
+          --texture-release-after SECONDS
+                                 a picture no frame has drawn for this long gives up its GPU copy
+                                 (default 8; 0 gives up every copy after every frame, to check that
+                                 each comes back unchanged before it is drawn)
           --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
           --payment KIND         how purchases are answered: simulated (default: asks, charges
@@ -146,6 +152,14 @@ public sealed class AppOptions
                     if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
                         return Fail(out error, $"--exit-after needs a number of seconds, not \"{v}\"");
                     o.ExitAfterSeconds = s;
+                    break;
+                }
+                case "--texture-release-after":
+                {
+                    string? v = Value();
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
+                        return Fail(out error, $"--texture-release-after needs a number of seconds, not \"{v}\"");
+                    o.TextureReleaseAfterSeconds = s;
                     break;
                 }
                 case "--scene":

@@ -25,6 +25,8 @@ public sealed class GameRun : IPlayHost
     private bool _firstFrameLogged;
     private int _exitCode;
     private FrameStats? _stats;
+    private MemoryPeak? _memory;
+    private OpeningFrames? _openings;
     private int _titleFrame = -1;
     private Func<World>? _newWorld;
     private string? _contentFault;
@@ -112,6 +114,14 @@ public sealed class GameRun : IPlayHost
         // Measured runs draw as fast as they can, so a frame's time is its work and not the wait for the next.
         _window.Unthrottled = _stats != null;
         _renderer = new RaylibRenderBackend();
+        if (_options.TextureReleaseAfterSeconds is { } releaseAfter)
+            _renderer.TextureReleaseAfterFrames = (int)MathF.Round(releaseAfter * TextureCache.FramesPerSecond);
+        if (_stats != null)
+        {
+            _memory = new MemoryPeak(() => _renderer.TexturesHeld);
+            _openings = new OpeningFrames();
+            UIRoot.ViewOpened += _openings.Opened;
+        }
         using var audio = new RaylibAudioBackend();
         using var mouse = new RaylibInputSource();
         _input = new SwitchableInput(mouse, ScriptInput) { Scripted = script != null };
@@ -135,7 +145,9 @@ public sealed class GameRun : IPlayHost
             double stepMs = sw.Elapsed.TotalMilliseconds;
             _window.EndFrame();
             double gpuWait = _renderer.LastCopyMs + (sw.Elapsed.TotalMilliseconds - stepMs);
-            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait);
+            _stats?.Record(stepMs - _renderer.LastCopyMs, gpuWait, _renderer.LastFramePictureUploads);
+            _memory?.Frame();
+            _openings?.Frame(sw.Elapsed.TotalMilliseconds, stepMs - _renderer.LastCopyMs);
             AfterFrame();
             if (_bench != null && BenchFrame(stepMs)) break;
         }
@@ -267,7 +279,13 @@ public sealed class GameRun : IPlayHost
         if (_stats != null && _renderer != null)
         {
             var (count, bytes) = _renderer.TexturesHeld;
-            Log.Info($"textures held by the driver: {count}, {bytes / 1048576.0:0.0} MB as RGBA; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+            Log.Info($"textures held by the driver: {count}, {bytes / 1048576.0:0.0} MB as RGBA ({_renderer.TexturesReleased} given up on the way); managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MB");
+            if (_memory != null) Log.Info(_memory.Report());
+            if (_openings != null)
+            {
+                UIRoot.ViewOpened -= _openings.Opened;
+                foreach (var line in _openings.Report()) Log.Info(line);
+            }
         }
         Log.Info($"peak memory {FrameStats.PeakMemoryMb()} MB");
         if (_runner != null)

@@ -35,6 +35,7 @@ public sealed class DesktopWindow : IDisposable
     {
         using var display = DisplayProbe.Hold(out error);
         if (error.Length > 0) return false;
+        NativeHeapTuning.Apply(); // before the driver allocates anything
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(320, settings.Width), Math.Max(180, settings.Height), settings.Title);

@@ -55,9 +55,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Textures uploaded to the driver now, and their size as RGBA (what software GL keeps in the process).</summary>
     public (int Count, long Bytes) TexturesHeld => _textures.Held();
 
+    /// <summary>Pictures the last frame decoded and uploaded before it drew (0 in a steady frame).</summary>
+    public int LastFramePictureUploads => _textures.LastUploads;
+
+    /// <summary>GPU copies given up so far because no frame drew them for a while.</summary>
+    public int TexturesReleased => _textures.Released;
+
+    /// <summary>For how many frames a picture no frame draws keeps its GPU copy (0: none past its frame, a check that releases never show).</summary>
+    public int TextureReleaseAfterFrames
+    {
+        get => _textures.ReleaseAfterFrames;
+        set => _textures.ReleaseAfterFrames = value;
+    }
+
     public void Render(DrawList list)
     {
         _watch.Restart();
+        _textures.BeginFrame();
         PrepareGlyphs(list);
         PreparePictures(list);
         _screenWidth = Math.Max(1, Raylib.GetScreenWidth());
@@ -266,7 +280,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind == DrawKind.Quad && MainTexture(c.Texture, c.Material) is { } texture) _textures.Request(texture);
+            if (c.Kind != DrawKind.Quad) continue;
+            if (MainTexture(c.Texture, c.Material) is { } texture) _textures.Request(texture);
+            // A shader's other pictures (masks, ramps) are drawn too: they must count as drawn and come in with the rest.
+            if (c.Material != null)
+                foreach (var (_, extra) in c.Material.Textures)
+                    if (extra != null) _textures.Request(extra);
         }
         _textures.UploadRequested();
     }

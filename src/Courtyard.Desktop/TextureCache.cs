@@ -14,43 +14,122 @@ internal sealed class GpuTexture
     public bool IsTarget;
     public int Version = -1;
     public int Width, Height;
+    /// <summary>The last frame that drew it (counted by the cache).</summary>
+    public long LastDrawn;
     /// <summary>Render targets are stored bottom-up, so sampling them flips v.</summary>
     public bool FlipY => IsTarget;
+    public long Bytes => 4L * Width * Height;
 }
 
 /// <summary>
 /// Uploads engine textures on first use and again whenever their pixels change (the scratch canvas edits
-/// its copy every stroke); render textures get a frame buffer of their current size.
+/// its copy every stroke); render textures get a frame buffer of their current size. A picture no frame has
+/// drawn for <see cref="ReleaseAfterFrames"/>, or while the copies held come to more than
+/// <see cref="HeldBudgetBytes"/> (the pictures drawn longest ago go first), gives up its GPU copy: with software GL
+/// that copy lives in the process, and the rooms left behind held most of the memory. It is decoded and uploaded
+/// again before the next frame that draws it, so a release never shows. Time is counted in frames, so what is held
+/// follows the game, not the clock.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+public sealed unsafe class TextureCache : IDisposable
 {
-    private const int SweepEveryFrames = 300;
+    /// <summary>The game's frame rate, for settings given in seconds.</summary>
+    public const int FramesPerSecond = 30;
+    private const int SweepEveryFrames = 30;
+    /// <summary>Frames a picture stays uploaded after it was last drawn: closing a close-up and opening it again,
+    /// or a glance into the next room and back, within this time costs nothing.</summary>
+    public const int DefaultReleaseAfterFrames = 8 * FramesPerSecond;
+    /// <summary>
+    /// RGBA bytes of GPU copies past which undrawn pictures give theirs up: not quite four room pictures. A room with
+    /// its interface, a close-up just closed and the last dialogue's portraits fit, so stepping between them costs
+    /// nothing; the rooms left behind do not. Pictures a frame draws are never given up, however many.
+    /// </summary>
+    public const long HeldBudgetBytes = 44L * 1024 * 1024;
     // Weak, so a texture the game has dropped can be collected; its GPU copy is freed at the next sweep.
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _all = new();
+    private readonly List<GpuTexture> _undrawn = new();
+    private static readonly Comparison<GpuTexture> DrawnLongestAgoFirst = static (a, b) => a.LastDrawn.CompareTo(b.LastDrawn);
     private int _framesToSweep = SweepEveryFrames;
+    private long _frame = 1;
+    private int _releaseAfterFrames = DefaultReleaseAfterFrames;
     // Pictures a frame is about to draw for the first time: their PNGs are decoded side by side before it draws.
     private readonly List<EngineTexture> _toDecode = new();
     private Image[] _decoded = new Image[16];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<int> _ready = new();
+    private readonly SemaphoreSlim _decodedOne = new(0);
 
     public int Count => _all.Count;
+    /// <summary>GPU copies given up because no frame drew them for a while (they come back when drawn).</summary>
+    public int Released { get; private set; }
 
-    public TextureCache() => PngDecoder.WarmUp();
-
-    /// <summary>Called once per frame on the render thread: frees the GPU copies of collected textures now and then.</summary>
-    public void EndFrame()
+    /// <summary>0 gives up every picture's GPU copy after every frame, drawn or not (a check that each comes back before it is drawn).</summary>
+    public int ReleaseAfterFrames
     {
-        if (--_framesToSweep > 0) return;
-        _framesToSweep = SweepEveryFrames;
-        for (int i = _all.Count - 1; i >= 0; i--)
-        {
-            if (_all[i].Owner.TryGetTarget(out _)) continue;
-            Release(_all[i].Gpu);
-            _all.RemoveAt(i);
-        }
+        get => _releaseAfterFrames;
+        set => _releaseAfterFrames = Math.Max(0, value);
     }
 
+    // Frees one GPU copy: the GL call, or a stand-in where the bookkeeping is checked without a GL context.
+    private readonly Action<GpuTexture> _release;
+
+    internal TextureCache() : this(Release) => PngDecoder.WarmUp();
+
+    internal TextureCache(Action<GpuTexture> release) => _release = release;
+
+    /// <summary>Pictures the last frame decoded and uploaded before it drew.</summary>
+    internal int LastUploads { get; private set; }
+
+    /// <summary>Pictures the coming frame draws that must be decoded and uploaded first.</summary>
+    internal int PendingUploads => _toDecode.Count;
+
+    /// <summary>Called once per frame before drawing starts.</summary>
+    internal void BeginFrame() => _frame++;
+
+    /// <summary>
+    /// Called once per frame on the render thread after drawing: now and then frees the GPU copies of collected
+    /// textures and of pictures no frame has drawn for a while.
+    /// </summary>
+    internal void EndFrame()
+    {
+        if (--_framesToSweep > 0 && _releaseAfterFrames > 0) return;
+        Sweep(0);
+    }
+
+    /// <param name="incoming">RGBA bytes of the pictures about to be uploaded, which count as held already.</param>
+    private void Sweep(long incoming)
+    {
+        _framesToSweep = SweepEveryFrames;
+        _undrawn.Clear();
+        long held = incoming;
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _all[i];
+            if (!owner.TryGetTarget(out var texture))
+            {
+                _release(gpu);
+                _all.RemoveAt(i);
+                continue;
+            }
+            if (gpu.Texture.Id == 0) continue;
+            held += gpu.Bytes;
+            if ((gpu.LastDrawn != _frame || _releaseAfterFrames == 0) && CanReload(texture)) _undrawn.Add(gpu);
+        }
+        _undrawn.Sort(DrawnLongestAgoFirst);
+        foreach (var gpu in _undrawn)
+        {
+            if (held <= HeldBudgetBytes && _frame - gpu.LastDrawn < _releaseAfterFrames) continue;
+            held -= gpu.Bytes;
+            _release(gpu);
+            Released++;
+        }
+        _undrawn.Clear();
+    }
+
+    /// <summary>Pictures read from a PNG can be uploaded again at any time; render targets and edited pixels cannot.</summary>
+    private static bool CanReload(EngineTexture texture) =>
+        texture is not EngineRenderTexture && !texture.HasPixelOverride && texture.HasEncodedFile;
+
     /// <summary>GPU copies held now (render targets included) and their RGBA bytes.</summary>
-    public (int Count, long Bytes) Held()
+    internal (int Count, long Bytes) Held()
     {
         int n = 0;
         long bytes = 0;
@@ -58,15 +137,16 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (gpu.Texture.Id == 0) continue;
             n++;
-            bytes += 4L * gpu.Width * gpu.Height;
+            bytes += gpu.Bytes;
         }
         return (n, bytes);
     }
 
     /// <summary>Notes a picture the coming frame draws; one that still needs its PNG decoded joins the frame's batch.</summary>
-    public void Request(EngineTexture texture)
+    internal void Request(EngineTexture texture)
     {
-        if (texture is EngineRenderTexture || texture.HasPixelOverride || texture.EncodedBytes == null) return;
+        if (texture.BackendHandle is GpuTexture drawn) drawn.LastDrawn = _frame;
+        if (texture is EngineRenderTexture || texture.HasPixelOverride || !texture.HasEncodedFile) return;
         if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version && gpu.Texture.Id != 0) return;
         if (!_toDecode.Contains(texture)) _toDecode.Add(texture);
     }
@@ -76,38 +156,81 @@ internal sealed unsafe class TextureCache : IDisposable
     /// A room or close-up shown for the first time brings dozens of pictures, and one after another their
     /// decoding made that frame a long one.
     /// </summary>
-    public void UploadRequested()
+    internal void UploadRequested()
     {
         int n = _toDecode.Count;
+        LastUploads = n;
         if (n == 0) return;
+        // What the frame no longer draws goes before its new pictures come in: a room left behind and the one
+        // entered would otherwise be held together.
+        long incoming = 0;
+        foreach (var t in _toDecode) incoming += RgbaBytes(t);
+        Sweep(incoming);
         if (_decoded.Length < n) _decoded = new Image[n * 2];
-        DecodeAll(_toDecode, _decoded);
-        for (int i = 0; i < n; i++)
+        if (n == 1)
         {
+            UploadDecoded(Slot(_toDecode[0]), _toDecode[0], Decode(_toDecode[0].EncodedBytes));
+            _toDecode.Clear();
+            return;
+        }
+        // Largest first: the largest picture decides how long the frame waits. Workers decode while this thread
+        // uploads each picture as soon as it is ready and frees its decoded pixels; new decodes start only while
+        // the decoded pictures not yet uploaded stay under a limit, so a room's arrival does not hold all of its
+        // pictures twice at once.
+        _toDecode.Sort(LargestFirst);
+        int next = 0;
+        long decoding = 0;
+        for (int done = 0; done < n; done++)
+        {
+            while (next < n && (decoding == 0 || decoding + RgbaBytes(_toDecode[next]) <= MaxDecodingBytes))
+            {
+                decoding += RgbaBytes(_toDecode[next]);
+                StartDecode(_toDecode, _decoded, next++, _ready, _decodedOne);
+            }
+            _decodedOne.Wait();
+            _ready.TryDequeue(out int i);
             var texture = _toDecode[i];
-            var gpu = Slot(texture);
-            UploadDecoded(gpu, texture, _decoded[i]);
+            UploadDecoded(Slot(texture), texture, _decoded[i]);
             _decoded[i] = default;
+            decoding -= RgbaBytes(texture);
         }
         _toDecode.Clear();
     }
 
-    // On its own so that the lambda's closure is made only in frames that decode, not in every frame.
-    private static void DecodeAll(List<EngineTexture> textures, Image[] decoded)
+    /// <summary>Decoded pictures waiting for their upload, at most (one larger picture is always let through).</summary>
+    private const long MaxDecodingBytes = 16L * 1024 * 1024;
+    private static readonly Comparison<EngineTexture> LargestFirst = static (a, b) => RgbaBytes(b).CompareTo(RgbaBytes(a));
+
+    private static long RgbaBytes(EngineTexture t) => 4L * t.Width * t.Height;
+
+    // On its own so that the closure is made only in frames that decode, not in every frame. The calling thread
+    // uploads each picture as it is announced (GL calls stay on the render thread).
+    private static void StartDecode(List<EngineTexture> textures, Image[] decoded, int index, System.Collections.Concurrent.ConcurrentQueue<int> ready, SemaphoreSlim decodedOne)
     {
-        if (textures.Count == 1) decoded[0] = Decode(textures[0].EncodedBytes!);
-        else Parallel.For(0, textures.Count, i => decoded[i] = Decode(textures[i].EncodedBytes!));
+        var texture = textures[index];
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // A picture that cannot be decoded draws blank (with its warning); the frame must not wait for it forever.
+            try { decoded[index] = Decode(texture.EncodedBytes); }
+            catch (Exception ex) { Log.Exception(ex); }
+            finally
+            {
+                ready.Enqueue(index);
+                decodedOne.Release();
+            }
+        }, null);
     }
 
-    public GpuTexture Get(EngineTexture texture)
+    internal GpuTexture Get(EngineTexture texture)
     {
         var gpu = Slot(texture);
+        gpu.LastDrawn = _frame;
         if (texture is EngineRenderTexture rt) EnsureTarget(gpu, rt);
         else if (gpu.Version != texture.Version || gpu.Texture.Id == 0) Upload(gpu, texture);
         return gpu;
     }
 
-    private GpuTexture Slot(EngineTexture texture)
+    internal GpuTexture Slot(EngineTexture texture)
     {
         if (texture.BackendHandle is GpuTexture gpu) return gpu;
         gpu = new GpuTexture();
@@ -117,7 +240,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>PNG to RGBA pixels in native memory; no GL, so any thread may run it.</summary>
-    private static Image Decode(byte[] png) => PngDecoder.Decode(png);
+    private static Image Decode(byte[]? png) => png != null ? PngDecoder.Decode(png) : default;
 
     private static void EnsureTarget(GpuTexture gpu, EngineRenderTexture rt)
     {
@@ -133,7 +256,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static void Upload(GpuTexture gpu, EngineTexture texture)
     {
-        bool fromPixels = texture.HasPixelOverride || texture.EncodedBytes == null;
+        bool fromPixels = texture.HasPixelOverride || !texture.HasEncodedFile;
         if (fromPixels)
         {
             var pixels = texture.GetPixels32();
@@ -157,7 +280,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         else
         {
-            UploadDecoded(gpu, texture, Decode(texture.EncodedBytes!));
+            UploadDecoded(gpu, texture, Decode(texture.EncodedBytes));
             return;
         }
         gpu.Version = texture.Version;
@@ -174,6 +297,8 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         gpu.Width = gpu.Texture.Width; gpu.Height = gpu.Texture.Height;
         gpu.Version = texture.Version;
+        // The bundle reads the file again if this copy is ever given up.
+        texture.DropEncodedBytes();
     }
 
     private static void MakeFallback(GpuTexture gpu, string name)
@@ -185,8 +310,11 @@ internal sealed unsafe class TextureCache : IDisposable
         gpu.Width = gpu.Height = 1;
     }
 
+    /// <summary>Frees the GPU copy; the slot stays, so the texture is uploaded again when drawn.</summary>
     private static void Release(GpuTexture g)
     {
+        // Quads batched so far may still sample it: they are drawn first.
+        Rlgl.DrawRenderBatchActive();
         if (g.IsTarget && g.Target.Id != 0) Raylib.UnloadRenderTexture(g.Target);
         else if (g.Texture.Id != 0) Raylib.UnloadTexture(g.Texture);
         g.Texture = default;
@@ -195,7 +323,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, g) in _all) Release(g);
+        foreach (var (_, g) in _all) _release(g);
         _all.Clear();
     }
 }

@@ -36,6 +36,28 @@ public class BundleTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_lets_go_of_its_file_and_reads_the_same_bytes_again_from_its_bundle()
+    {
+        WriteSample();
+        var b = AssetBundle.Open(Path.Combine(_dir, "others.bundle"), out _)!;
+        var texture = b.Load<Texture>("Frame")!;
+        byte[] original = texture.EncodedBytes!;
+        Assert.Equal(original.Length, b.LoadedBytes(AssetKind.Sprite));
+
+        texture.DropEncodedBytes();
+        Assert.True(texture.HasEncodedFile);
+        Assert.Equal(0, b.LoadedBytes(AssetKind.Sprite));
+        Assert.Equal(original, texture.EncodedBytes);
+        Assert.Equal(original.Length, b.LoadedBytes(AssetKind.Sprite));
+        Assert.Equal((30, 20), (texture.Width, texture.Height));
+
+        // A picture with nowhere to read its file from keeps it.
+        var loose = new Texture("Loose", Png(2, 2, new Color32(0, 0, 255, 255)));
+        loose.DropEncodedBytes();
+        Assert.NotNull(loose.EncodedBytes);
+    }
+
+    [Fact]
     public void Written_bundles_read_back_every_kind_of_asset()
     {
         var info = WriteSample();

@@ -96,13 +96,13 @@ public static class ProcessBench
 
     private static string Tail(string s) => s.Length > 600 ? s[^600..] : s;
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
         catch (IOException) { return "unknown"; }
     }
 
-    private static string? RepoRoot()
+    internal static string? RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PaintedCourtyard.slnx"))) return dir.FullName;

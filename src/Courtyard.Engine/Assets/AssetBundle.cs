@@ -20,6 +20,8 @@ public sealed class AssetBundle
     private readonly Dictionary<string, byte[]> _meta = new(StringComparer.Ordinal);
     private readonly Dictionary<(AssetKind, string), Asset?> _cache = new();
     private readonly object _gate = new();
+    // Bytes read for the loaded assets, per kind: what the bundle keeps alive (the memory report shows it).
+    private readonly long[] _loadedBytes = new long[Enum.GetValues<AssetKind>().Length];
 
     public string Name { get; }
     public string FilePath { get; }
@@ -140,6 +142,22 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>
+    /// The file bytes this kind's loaded assets hold: for pictures the PNG files held now (they let go of them once
+    /// uploaded), for the others the files read, which stay with them for the bundle's life.
+    /// </summary>
+    public long LoadedBytes(AssetKind kind)
+    {
+        lock (_gate)
+        {
+            if (kind != AssetKind.Sprite) return _loadedBytes[(int)kind];
+            long held = 0;
+            foreach (var asset in _cache.Values)
+                if (asset is Sprite sprite) held += sprite.Texture.EncodedBytesHeld;
+            return held;
+        }
+    }
+
     public bool Contains(AssetKind kind, string name) => _entries.ContainsKey((kind, name));
 
     public IEnumerable<string> GetNames(AssetKind kind) =>
@@ -197,7 +215,7 @@ public sealed class AssetBundle
                     Log.Error($"Bundle {Name}: cannot read {entry.FullName}: {ex.Message}");
                 }
                 if (bytes != null) asset = SafeDecode(kind, name, bytes);
-                if (asset != null) asset.BundleName = Name;
+                if (asset != null) { asset.BundleName = Name; _loadedBytes[(int)kind] += bytes!.Length; }
             }
             _cache[(kind, name)] = asset;
             return asset;
@@ -224,7 +242,10 @@ public sealed class AssetBundle
                 return new TextAsset(name, bytes);
             case AssetKind.Sprite:
             {
-                var tex = new Texture(name, bytes) { BundleName = Name };
+                var tex = new Texture(name, bytes, () => Reread(kind, name)) { BundleName = Name };
+                // Templates load every picture of a room and its close-ups; most wait long before they are drawn,
+                // and the renderer reads the file again when it first needs it (on a decoding thread).
+                tex.DropEncodedBytes();
                 var meta = ReadMeta<SpriteMeta>("sprites/" + name) ?? new SpriteMeta();
                 var pivot = meta.pivot is { Length: >= 2 } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
                 var border = meta.border is { Length: >= 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : Vector4.Zero;
@@ -272,6 +293,21 @@ public sealed class AssetBundle
             }
         }
         return null;
+    }
+
+    /// <summary>An entry's bytes read again (a picture whose file was let go of); null and one error line when that fails.</summary>
+    private byte[]? Reread(AssetKind kind, string name)
+    {
+        lock (_gate)
+        {
+            if (!_entries.TryGetValue((kind, name), out var entry)) return null;
+            try { return ReadEntry(entry); }
+            catch (Exception ex) when (ex is IOException or InvalidDataException or ObjectDisposedException)
+            {
+                Log.Error($"Bundle {Name}: cannot read {entry.FullName} again: {ex.Message}");
+                return null;
+            }
+        }
     }
 
     // Called with the lock already held (materials refer to sprites of the same bundle).

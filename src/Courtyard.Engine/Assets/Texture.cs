@@ -7,20 +7,28 @@ namespace Courtyard.Engine.Assets;
 public class Texture : Asset
 {
     private Color32[]? _pixels;
+    private byte[]? _encoded;
+    private readonly Func<byte[]?>? _reread;
 
     public int Width { get; protected set; }
     public int Height { get; protected set; }
-    /// <summary>The PNG file as stored, or null for textures made in code.</summary>
-    public byte[]? EncodedBytes { get; }
+    /// <summary>The PNG file as stored (read again from its bundle after <see cref="DropEncodedBytes"/>), or null for textures made in code.</summary>
+    public byte[]? EncodedBytes => _encoded ??= _reread?.Invoke();
+    /// <summary>Bytes of the PNG file held now (0 after <see cref="DropEncodedBytes"/>).</summary>
+    public int EncodedBytesHeld => _encoded?.Length ?? 0;
+    /// <summary>True for pictures read from a PNG file, whether its bytes are held now or not.</summary>
+    public bool HasEncodedFile => _encoded != null || _reread != null;
     /// <summary>Bumped by <see cref="Apply"/> so a backend knows to upload the pixels again.</summary>
     public int Version { get; private set; }
     /// <summary>True once pixels were changed in code: the backend must use <see cref="GetPixels32"/>.</summary>
     public bool HasPixelOverride { get; private set; }
 
-    public Texture(string name, byte[] png)
+    /// <param name="reread">Reads the file again after <see cref="DropEncodedBytes"/>; without it the bytes are kept.</param>
+    public Texture(string name, byte[] png, Func<byte[]?>? reread = null)
     {
         Name = name;
-        EncodedBytes = png;
+        _encoded = png;
+        _reread = reread;
         if (!PngCodec.TryReadSize(png, out int w, out int h) || w > PngCodec.MaxSide || h > PngCodec.MaxSide || (long)w * h > PngCodec.MaxPixels)
         {
             Logging.Log.Error($"Texture {name} is not a readable PNG file");
@@ -39,6 +47,15 @@ public class Texture : Asset
     }
 
     protected Texture(string name) { Name = name; }
+
+    /// <summary>
+    /// Lets go of the PNG bytes where they can be read again (until the picture is first needed, and once the
+    /// renderer has uploaded it): a bundle keeps every picture it has loaded, and their files held for life added up.
+    /// </summary>
+    public void DropEncodedBytes()
+    {
+        if (_reread != null) _encoded = null;
+    }
 
     /// <summary>Pixels row by row from the top-left corner.</summary>
     public Color32[] GetPixels32()

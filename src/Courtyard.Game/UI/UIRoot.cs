@@ -248,8 +248,12 @@ public sealed class UIRoot : Component
 
     // ---------------- panels ----------------
 
+    /// <summary>Raised with the object's name whenever a panel or a close-up is opened (the app times the frames after a first opening).</summary>
+    public static event Action<string>? ViewOpened;
+
     public void OpenPanel(PanelBase panel)
     {
+        ViewOpened?.Invoke(panel.Object.Name);
         m_PanelCloseStacks.Push(panel);
         if (!panel.m_IsDrakOpenClose[0]) panel.Open();
         else Blink(panel.Open);
@@ -283,6 +287,7 @@ public sealed class UIRoot : Component
 
     public void OpenPop(PopBase pop)
     {
+        ViewOpened?.Invoke(pop.Object.Name);
         foreach (var open in m_OpenedPops) open.Close();
         m_OpenedPops.Clear();
         m_OpenedPops.Add(pop);
