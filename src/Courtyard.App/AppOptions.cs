@@ -60,7 +60,8 @@ public sealed class AppOptions
                                  bench or materials
           --stats                log frame-time figures at exit
           --bench                measure start-up, peak memory, idle CPU and frame time on the title
-                                 (or the --scene), print them on one line and exit (window only)
+                                 (or the --scene, or where a --play script ends), print them on
+                                 one line and exit (window only)
           --exchange-server URL  the gift-code server (default: $COURTYARD_EXCHANGE_SERVER, else
                                  http://127.0.0.1:5080, where src/Courtyard.Server serves by default)
           --payment KIND         how purchases are answered: simulated (default: asks, charges

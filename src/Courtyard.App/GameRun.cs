@@ -212,7 +212,9 @@ public sealed class GameRun : IPlayHost
     {
         if (!_bench!.Started)
         {
-            if (_options.Scene != null || _titleFrame >= 0) _bench.ScreenDrawn(SinceProcessStartMs);
+            // With a play script the measured screen is where the script leaves the game (a room, say).
+            bool ready = _runner != null ? _runner.IsFinished : _options.Scene != null || _titleFrame >= 0;
+            if (ready) _bench.ScreenDrawn(SinceProcessStartMs);
             return false;
         }
         _bench.Frame(workMs);
@@ -249,6 +251,8 @@ public sealed class GameRun : IPlayHost
 
     private bool Finished()
     {
+        // A measured run goes on where its script ended until the bench has its figures (a failed script ends it).
+        if (_runner is { IsFinished: true } && _bench != null) return !_runner.Succeeded;
         if (_runner is { IsFinished: true }) return !_options.ExitAfterSeconds.HasValue || World.Time.Time >= _options.ExitAfterSeconds;
         if (_options.ExitAfterSeconds is { } limit && World.Time.Time >= limit) return true;
         return false;
