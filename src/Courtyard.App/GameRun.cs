@@ -32,6 +32,9 @@ public sealed class GameRun : IPlayHost
     /// <summary>The exit code of a run whose content is missing or damaged.</summary>
     public const int ContentFaultExitCode = 5;
     private IdleBench? _bench;
+    private StartupPreload? _preload;
+    // The frame being drawn began behind the blank set-up screen.
+    private bool _heldFrame;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -102,6 +105,8 @@ public sealed class GameRun : IPlayHost
 
     private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
     {
+        // The game's first reads run on other cores while this thread creates the window.
+        if (_options.Scene == null) _preload = StartupPreload.Begin(_platform);
         _window = new DesktopWindow();
         if (!_window.Open(WindowMemory.Settings(_options, _platform.DataFolder), out string error))
         {
@@ -130,6 +135,7 @@ public sealed class GameRun : IPlayHost
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
             if (Finished()) break;
             sw.Restart();
+            _heldFrame = World.HoldsScene;
             _window.BeginFrame(World, _renderer);
             World.Step(DesktopWindow.FrameSeconds);
             double stepMs = sw.Elapsed.TotalMilliseconds;
@@ -193,7 +199,8 @@ public sealed class GameRun : IPlayHost
         }
         WindowManager.WindowFirstOpened += OnWindowFirstOpened;
         GameManager.ContentBroken += OnContentBroken;
-        GameScene.Build(World, new GameSceneOptions { Console = _options.Console });
+        GameScene.Build(World, new GameSceneOptions { Console = _options.Console, Preload = _preload });
+        _preload = null; // a restart reads for itself
         return true;
     }
 
@@ -212,8 +219,9 @@ public sealed class GameRun : IPlayHost
     {
         if (!_bench!.Started)
         {
-            // With a play script the measured screen is where the script leaves the game (a room, say).
-            bool ready = _runner != null ? _runner.IsFinished : _options.Scene != null || _titleFrame >= 0;
+            // With a play script the measured screen is where the script leaves the game (a room, say); the
+            // title counts once a frame drew it whole and a tap on its start button would reach the button.
+            bool ready = _runner != null ? _runner.IsFinished : _options.Scene != null || _titleFrame >= 0 && !_heldFrame && TitleAnswers();
             if (ready) _bench.ScreenDrawn(SinceProcessStartMs);
             return false;
         }
@@ -223,6 +231,17 @@ public sealed class GameRun : IPlayHost
         Log.Info(report);
         Console.WriteLine(report);
         return true;
+    }
+
+    /// <summary>A tap on the title's start button would reach it now (as the play script's press would find it).</summary>
+    private bool TitleAnswers()
+    {
+        var targets = new ScreenTargets(World);
+        foreach (var obj in targets.ActiveObjects())
+            foreach (var b in obj.GetComponents<Courtyard.Engine.Ui.Button>())
+                if (b.IsActiveAndEnabled && b.Interactable && b.CallsMethod(nameof(Window_Start.Btn_Start)) && targets.IsTouchable(obj, out _))
+                    return true;
+        return false;
     }
 
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
