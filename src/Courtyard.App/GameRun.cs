@@ -57,9 +57,11 @@ public sealed class GameRun : IPlayHost
     public int Run()
     {
         PlayScript? script = null;
-        var registry = PlayCommandRegistry.CreateDefault();
+        // The commands are found by reflection: only a run with a script pays for it.
+        PlayCommandRegistry? registry = null;
         if (_options.PlayFile != null)
         {
+            registry = PlayCommandRegistry.CreateDefault();
             script = PlayScript.Load(_options.PlayFile, registry, out string error);
             if (script == null) { Log.Error(error); Console.Error.WriteLine(error); return 2; }
         }
@@ -69,13 +71,13 @@ public sealed class GameRun : IPlayHost
         return _options.Headless ? RunHeadless(script, registry) : RunWindow(script, registry);
     }
 
-    private int RunHeadless(PlayScript? script, PlayCommandRegistry registry)
+    private int RunHeadless(PlayScript? script, PlayCommandRegistry? registry)
     {
         _newWorld = () => new World(new HeadlessRenderBackend(), new HeadlessAudioBackend(), _platform, ScriptInput);
         World = _newWorld();
         World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
         if (!BuildFirstScene()) return 1;
-        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+        if (script != null && registry != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
         if (_options.ScreenshotPath != null) Log.Warning("--screenshot skipped: a headless run draws nothing");
         if (script == null && _options.ExitAfterSeconds == null)
             Log.Warning("A headless run without --play or --exit-after runs until the game quits");
@@ -103,7 +105,7 @@ public sealed class GameRun : IPlayHost
         return code;
     }
 
-    private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
+    private int RunWindow(PlayScript? script, PlayCommandRegistry? registry)
     {
         // The game's first reads run on other cores while this thread creates the window.
         if (_options.Scene == null) _preload = StartupPreload.Begin(_platform);
@@ -124,7 +126,7 @@ public sealed class GameRun : IPlayHost
         World = _newWorld();
         World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
-        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+        if (script != null && registry != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
         while (!_platform.QuitRequested && _contentFault == null)
