@@ -15,12 +15,13 @@ public class StoryCheckBenchmark
     private static readonly string[] Paragraphs = ["3", "4", "45", "18"];
     private HeadlessHost _host = null!;
     private Window_Chat _chat = null!;
+    private string _data = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        string data = Path.Combine(Path.GetTempPath(), "courtyard-bench", Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(1136, 640, data);
+        _data = Path.Combine(Path.GetTempPath(), "courtyard-bench", Guid.NewGuid().ToString("N"));
+        _host = new HeadlessHost(1136, 640, _data);
         FileManager.DataFolder = _host.World.Platform.DataFolder;
         var managers = new SceneObject("GameManager", _host.World);
         var game = managers.AddComponent<GameDataManager>();
@@ -43,5 +44,9 @@ public class StoryCheckBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
 }
