@@ -62,7 +62,8 @@ public sealed class AppOptions
                                  bench or materials
           --stats                log frame-time figures at exit
           --bench                measure start-up, peak memory, idle CPU and frame time on the title
-                                 (or the --scene), print them on one line and exit (window only)
+                                 (or the --scene, or where a --play script ends), print them on
+                                 one line and exit (window only)
           --texture-release-after SECONDS
                                  a picture no frame has drawn for this long gives up its GPU copy
                                  (default 8; 0 gives up every copy after every frame, to check that

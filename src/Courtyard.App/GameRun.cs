@@ -34,6 +34,9 @@ public sealed class GameRun : IPlayHost
     /// <summary>The exit code of a run whose content is missing or damaged.</summary>
     public const int ContentFaultExitCode = 5;
     private IdleBench? _bench;
+    private StartupPreload? _preload;
+    // The frame being drawn began behind the blank set-up screen.
+    private bool _heldFrame;
 
     public GameRun(AppOptions options, IPlatform platform, DateTime processStartUtc)
     {
@@ -56,9 +59,11 @@ public sealed class GameRun : IPlayHost
     public int Run()
     {
         PlayScript? script = null;
-        var registry = PlayCommandRegistry.CreateDefault();
+        // The commands are found by reflection: only a run with a script pays for it.
+        PlayCommandRegistry? registry = null;
         if (_options.PlayFile != null)
         {
+            registry = PlayCommandRegistry.CreateDefault();
             script = PlayScript.Load(_options.PlayFile, registry, out string error);
             if (script == null) { Log.Error(error); Console.Error.WriteLine(error); return 2; }
         }
@@ -68,13 +73,13 @@ public sealed class GameRun : IPlayHost
         return _options.Headless ? RunHeadless(script, registry) : RunWindow(script, registry);
     }
 
-    private int RunHeadless(PlayScript? script, PlayCommandRegistry registry)
+    private int RunHeadless(PlayScript? script, PlayCommandRegistry? registry)
     {
         _newWorld = () => new World(new HeadlessRenderBackend(), new HeadlessAudioBackend(), _platform, ScriptInput);
         World = _newWorld();
         World.Screen.Resize(_options.WindowWidth, _options.WindowHeight);
         if (!BuildFirstScene()) return 1;
-        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+        if (script != null && registry != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
         if (_options.ScreenshotPath != null) Log.Warning("--screenshot skipped: a headless run draws nothing");
         if (script == null && _options.ExitAfterSeconds == null)
             Log.Warning("A headless run without --play or --exit-after runs until the game quits");
@@ -102,8 +107,10 @@ public sealed class GameRun : IPlayHost
         return code;
     }
 
-    private int RunWindow(PlayScript? script, PlayCommandRegistry registry)
+    private int RunWindow(PlayScript? script, PlayCommandRegistry? registry)
     {
+        // The game's first reads run on other cores while this thread creates the window.
+        if (_options.Scene == null) _preload = StartupPreload.Begin(_platform);
         _window = new DesktopWindow();
         if (!_window.Open(WindowMemory.Settings(_options, _platform.DataFolder), out string error))
         {
@@ -129,7 +136,7 @@ public sealed class GameRun : IPlayHost
         World = _newWorld();
         World.Screen.Resize((int)DesktopWindow.Size.X, (int)DesktopWindow.Size.Y);
         if (!BuildFirstScene()) { Shutdown(); return 1; }
-        if (script != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
+        if (script != null && registry != null) _runner = new PlayScriptRunner(script, new PlayContext(this, registry));
 
         var sw = new Stopwatch();
         while (!_platform.QuitRequested && _contentFault == null)
@@ -140,6 +147,7 @@ public sealed class GameRun : IPlayHost
             if (_runner is { IsFinished: true } && _input.Scripted) _input.Scripted = false;
             if (Finished()) break;
             sw.Restart();
+            _heldFrame = World.HoldsScene;
             _window.BeginFrame(World, _renderer);
             World.Step(DesktopWindow.FrameSeconds);
             double stepMs = sw.Elapsed.TotalMilliseconds;
@@ -205,7 +213,8 @@ public sealed class GameRun : IPlayHost
         }
         WindowManager.WindowFirstOpened += OnWindowFirstOpened;
         GameManager.ContentBroken += OnContentBroken;
-        GameScene.Build(World, new GameSceneOptions { Console = _options.Console });
+        GameScene.Build(World, new GameSceneOptions { Console = _options.Console, Preload = _preload });
+        _preload = null; // a restart reads for itself
         return true;
     }
 
@@ -224,7 +233,10 @@ public sealed class GameRun : IPlayHost
     {
         if (!_bench!.Started)
         {
-            if (_options.Scene != null || _titleFrame >= 0) _bench.ScreenDrawn(SinceProcessStartMs);
+            // With a play script the measured screen is where the script leaves the game (a room, say); the
+            // title counts once a frame drew it whole and a tap on its start button would reach the button.
+            bool ready = _runner != null ? _runner.IsFinished : _options.Scene != null || _titleFrame >= 0 && !_heldFrame && TitleAnswers();
+            if (ready) _bench.ScreenDrawn(SinceProcessStartMs);
             return false;
         }
         _bench.Frame(workMs);
@@ -233,6 +245,17 @@ public sealed class GameRun : IPlayHost
         Log.Info(report);
         Console.WriteLine(report);
         return true;
+    }
+
+    /// <summary>A tap on the title's start button would reach it now (as the play script's press would find it).</summary>
+    private bool TitleAnswers()
+    {
+        var targets = new ScreenTargets(World);
+        foreach (var obj in targets.ActiveObjects())
+            foreach (var b in obj.GetComponents<Courtyard.Engine.Ui.Button>())
+                if (b.IsActiveAndEnabled && b.Interactable && b.CallsMethod(nameof(Window_Start.Btn_Start)) && targets.IsTouchable(obj, out _))
+                    return true;
+        return false;
     }
 
     private long SinceProcessStartMs => (long)(DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
@@ -261,6 +284,8 @@ public sealed class GameRun : IPlayHost
 
     private bool Finished()
     {
+        // A measured run goes on where its script ended until the bench has its figures (a failed script ends it).
+        if (_runner is { IsFinished: true } && _bench != null) return !_runner.Succeeded;
         if (_runner is { IsFinished: true }) return !_options.ExitAfterSeconds.HasValue || World.Time.Time >= _options.ExitAfterSeconds;
         if (_options.ExitAfterSeconds is { } limit && World.Time.Time >= limit) return true;
         return false;

@@ -97,7 +97,8 @@ public sealed class DesktopWindow : IDisposable
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         TrackFocus(world);
         ShowPointerForm(world);
-        Raylib.SetTargetFPS(Unthrottled ? 0 : Math.Max(1, world.Time.TargetFrameRate));
+        // A frame that only sets up behind the blank screen does not wait for the frame rate.
+        Raylib.SetTargetFPS(Unthrottled || world.HoldsScene ? 0 : Math.Max(1, world.Time.TargetFrameRate));
         var cam = world.MainCamera;
         renderer.View = cam != null
             ? new ViewInfo { CameraCenter = cam.Center, PixelsPerUnit = cam.PixelsPerUnit }

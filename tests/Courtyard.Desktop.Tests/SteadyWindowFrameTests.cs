@@ -39,4 +39,36 @@ public sealed partial class SteadyWindowFrameTests
         Assert.True(int.Parse(m.Groups[1].Value) > 10, "too few frames were measured");
         Assert.Equal("0", m.Groups[2].Value);
     }
+
+    [WindowFact]
+    public void Standing_in_the_main_room_allocates_nothing_on_the_main_thread()
+    {
+        // The rooms check their story every frame; this one also its tutorial (it once made a closure per frame).
+        Assert.True(_display.Display != null, _display.Problem);
+        string dir = AppProcess.TempFolder("steady-room");
+        foreach (var stage in new[] { "01_new_game.play", "02_dream_and_main_room.play" })
+        {
+            var made = AppProcess.Run(["--headless", "--language", "2", "--data-dir", dir, "--play", RepoFile("content", "walkthrough", stage)], timeoutSeconds: 90);
+            Assert.True(made.ExitCode == 0, $"{stage} failed: {made.Output}");
+        }
+        var r = AppProcess.Run(["--language", "2", "--data-dir", dir, "--bench", "--play", RepoFile("bench", "Courtyard.Bench", "Process", "main-room.play")], _display.Display);
+        _out.WriteLine(r.Output);
+        Assert.False(r.TimedOut, "the app did not exit in time");
+        Assert.Equal(0, r.ExitCode);
+        Assert.DoesNotContain("[Error]", r.Output);
+        var m = BenchLine().Match(r.Output);
+        Assert.True(m.Success, "the app printed no bench line");
+        Assert.True(int.Parse(m.Groups[1].Value) > 10, "too few frames were measured");
+        Assert.Equal("0", m.Groups[2].Value);
+    }
+
+    private static string RepoFile(params string[] parts)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine([dir.FullName, .. parts]);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException(string.Join('/', parts) + " was not found above " + AppContext.BaseDirectory);
+    }
 }

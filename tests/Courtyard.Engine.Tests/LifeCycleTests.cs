@@ -39,6 +39,31 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_held_scene_runs_only_tasks_and_draws_nothing_until_released()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var phases = new SceneObject("p", host.World).AddComponent<Phases>();
+        host.Step();
+        phases.Log.Clear();
+        Recorder.Log = new();
+
+        host.World.HoldsScene = true;
+        new SceneObject("a", host.World).AddComponent<Recorder>();
+        host.Step(2);
+        // Tasks go on (a set-up runs in them); starts, updates and drawing wait; the screen is empty.
+        Assert.Equal(["task2", "eof2", "task3", "eof3"], phases.Log);
+        Assert.Equal(["a:created", "a:enabled"], Recorder.Log);
+        Assert.Equal(0, host.Renderer.LastCommandCount);
+        Assert.Equal(3, host.Renderer.FramesRendered);
+
+        host.World.HoldsScene = false;
+        phases.Log.Clear();
+        host.Step();
+        Assert.Equal(["a:created", "a:enabled", "a:start", "a:update", "a:late", "a:render"], Recorder.Log);
+        Assert.Equal(["update4", "task4", "late4", "render4", "eof4"], phases.Log);
+    }
+
+    [Fact]
     public void Hooks_run_in_the_documented_order_and_start_waits_for_the_next_frame()
     {
         using var host = new Hosting.HeadlessHost();

@@ -35,6 +35,53 @@ public class StartupTests
     }
 
     [Fact]
+    public void Set_up_spreads_over_frames_that_draw_nothing_until_the_title_is_open()
+    {
+        using var game = new TestGame();
+        var gm = game.Start();
+        var frames = new List<(bool Held, int Draws, bool TitleOpen)>();
+        bool heldAtStart = false;
+        game.Host.Renderer.Inspect = list => frames.Add((heldAtStart, list.Count,
+            WindowManager.Instance?.IsOpen(WindowName.Window_Start) == true));
+        void Frame() { heldAtStart = game.World.HoldsScene; game.Host.Step(); }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!gm.IsInitialised && clock.ElapsedMilliseconds < 20_000) { Frame(); Thread.Sleep(1); }
+        Frame();
+        Frame();
+
+        // Held frames: several of them, each an empty screen, though the interface is built in the first.
+        var held = frames.Where(f => f.Held).ToList();
+        Assert.True(held.Count >= 2, $"{held.Count} held frames");
+        Assert.All(held, f => Assert.Equal(0, f.Draws));
+        // The frame after them draws the open title; nothing is held any more.
+        var first = frames.First(f => !f.Held && f.TitleOpen);
+        Assert.True(first.Draws > 0);
+        Assert.False(game.World.HoldsScene);
+        Assert.Equal(1, gm.InitCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_preload_of_the_same_bundles_is_taken_and_one_of_others_is_left(bool sameFolder)
+    {
+        using var game = new TestGame();
+        using var other = new TestGame();
+        StartupPreload? preload = null;
+        var gm = game.Start(preload: platform => preload = StartupPreload.Begin(sameFolder
+            ? platform : new HeadlessPlatform(other.DataFolder, other.ContentFolder)));
+        game.RunUntilStarted();
+
+        Assert.True(WindowManager.Instance.IsOpen(WindowName.Window_Start));
+        Assert.Equal(5, AssetBundleManager.Instance.m_LoadedAssetBundles.Count);
+        Assert.NotNull(AssetBundleManager.Instance.m_AssetBundleManifest);
+        string folder = AssetBundleManager.FolderFor(sameFolder ? game.Host.Platform : new HeadlessPlatform(other.DataFolder, other.ContentFolder));
+        int left = Enum.GetValues<AssetBundleNames>().Count(n => preload!.TakeOpen(AssetBundleManager.FileIn(folder, n)) != null);
+        Assert.Equal(sameFolder ? 0 : 5, left);
+        Assert.Equal(1, gm.InitCount);
+    }
+
+    [Fact]
     public void Install_time_is_written_on_the_first_run_only()
     {
         using var game = new TestGame();

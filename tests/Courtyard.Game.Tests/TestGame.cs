@@ -87,11 +87,12 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Starts the game (the first scene) on a host of the given size.</summary>
-    public GameManager Start(int width = 1136, int height = 640, System.Globalization.CultureInfo? culture = null, string? contentFolder = null)
+    public GameManager Start(int width = 1136, int height = 640, System.Globalization.CultureInfo? culture = null, string? contentFolder = null,
+        Func<IPlatform, StartupPreload>? preload = null)
     {
         Host = new HeadlessHost(width, height, DataFolder, contentFolder ?? ContentFolder);
         if (culture != null) Host.Platform.SystemCulture = culture;
-        return GameScene.Build(Host.World);
+        return GameScene.Build(Host.World, new GameSceneOptions { Preload = preload?.Invoke(Host.Platform) });
     }
 
     /// <summary>Steps until start-up has finished (the title window is built).</summary>

@@ -13,8 +13,12 @@ public static class ProcessBench
     public static int Run(string[] args)
     {
         int runs = 5;
+        bool room = false;
         for (int i = 0; i < args.Length; i++)
+        {
             if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) runs = n;
+            else if (args[i] == "--room") room = true;
+        }
 
         string? root = RepoRoot();
         if (root == null) { Console.Error.WriteLine("run from inside the repository"); return 2; }
@@ -22,6 +26,20 @@ public static class ProcessBench
         string bare = Path.Combine(root, "bench/Courtyard.Bench.Bare/bin/Release/net10.0/Courtyard.Bench.Bare.dll");
         foreach (var dll in new[] { game, bare })
             if (!File.Exists(dll)) { Console.Error.WriteLine($"{dll} is missing: build with -c Release"); return 2; }
+
+        // --room: the game stands in the main room (Mission 1) instead of at the title, from a save made once
+        // headless by the walkthrough's first two stages (the opening and the tutorial are over, so "continue"
+        // goes straight into the room with nothing over it).
+        string? save = null;
+        string[] roomArgs = [];
+        if (room)
+        {
+            save = Path.Combine(Path.GetTempPath(), $"courtyard-bench-{Environment.ProcessId}-save");
+            DeleteFolder(save);
+            foreach (var stage in new[] { "01_new_game.play", "02_dream_and_main_room.play" })
+                if (!MakeRoomSave(game, Path.Combine(root, "content/walkthrough", stage), save)) return 1;
+            roomArgs = ["--play", Path.Combine(root, "bench/Courtyard.Bench/Process/main-room.play")];
+        }
 
         using var display = new XvfbDisplay();
         if (display.Display == null) { Console.Error.WriteLine("no display and no Xvfb to start one"); return 3; }
@@ -33,15 +51,18 @@ public static class ProcessBench
         {
             var b = RunOnce(bare, [], display.Display);
             string data = Path.Combine(Path.GetTempPath(), $"courtyard-bench-{Environment.ProcessId}-{i}");
-            var g = RunOnce(game, ["--data-dir", data, "--language", "2"], display.Display);
-            try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (save != null) CopyFolder(save, data);
+            var g = RunOnce(game, ["--data-dir", data, "--language", "2", .. roomArgs], display.Display);
+            DeleteFolder(data);
             if (b == null || g == null) continue;
             bareRuns.Add(b);
             gameRuns.Add(g);
         }
+        if (save != null) DeleteFolder(save);
         if (gameRuns.Count == 0) { Console.Error.WriteLine("no run finished with its figures"); return 1; }
 
         Console.WriteLine();
+        if (room) Console.WriteLine("The game stands in the main room (Mission 1); its start-up figure is the time to the room shown.");
         Console.WriteLine($"| Figure ({gameRuns.Count} pairs, median [min – max]) | Bare Raylib-cs program | The game | Game / bare |");
         Console.WriteLine("|---|---|---|---|");
         Row("process start → first screen drawn (ms)", bareRuns, gameRuns, r => r.StartupMs, "0");
@@ -92,6 +113,44 @@ public static class ProcessBench
         if (report == null)
             Console.Error.WriteLine($"{Path.GetFileName(dll)} exited with {p.ExitCode} without its figures: {Tail(stderr.Result + stdout.Result)}");
         return report;
+    }
+
+    private static bool MakeRoomSave(string game, string script, string folder)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            ArgumentList = { game, "--headless", "--play", script, "--data-dir", folder, "--language", "2" },
+        };
+        using var p = System.Diagnostics.Process.Start(start);
+        if (p == null) return false;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (p.WaitForExit(TimeSpan.FromSeconds(120)) && p.ExitCode == 0) return true;
+        if (!p.HasExited) p.Kill(true);
+        Console.Error.WriteLine($"the room's save could not be made: {Tail(errors.Result + output.Result)}");
+        return false;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(from, file);
+            if (relative.EndsWith(".lock", StringComparison.Ordinal) || relative.EndsWith(".log", StringComparison.Ordinal)) continue;
+            string target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+    }
+
+    private static void DeleteFolder(string folder)
+    {
+        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string Tail(string s) => s.Length > 600 ? s[^600..] : s;

@@ -86,22 +86,36 @@ public sealed class AssetBundle
         return ms.ToArray();
     }
 
-    /// <summary>Starts opening a bundle on a background thread.</summary>
-    public static BundleOpenRequest OpenAsync(string path)
+    /// <summary>
+    /// Starts opening a bundle on a background thread. <paramref name="thenLoad"/> names assets to load on that
+    /// thread before the request ends, so their first use finds them in the bundle's cache.
+    /// </summary>
+    public static BundleOpenRequest OpenAsync(string path, IReadOnlyList<(string Name, Type Type)>? thenLoad = null)
     {
         var request = new BundleOpenRequest(path);
         BackgroundLoads.Started();
-        ThreadPool.UnsafeQueueUserWorkItem(static r =>
+        ThreadPool.UnsafeQueueUserWorkItem(r =>
         {
             // The request must end whatever happens: start-up waits for it, and a throw here would end the process.
             AssetBundle? b = null;
             string error;
             try { b = Open(r.Path, out error); }
             catch (Exception ex) { error = ex.Message; }
+            if (b != null && thenLoad != null) LoadAhead(b, thenLoad);
             r.Complete(b, error);
             BackgroundLoads.Finished();
         }, request, preferLocal: false);
         return request;
+    }
+
+    private static void LoadAhead(AssetBundle bundle, IReadOnlyList<(string Name, Type Type)> assets)
+    {
+        // Only a head start: an asset that cannot be read is reported where it is really asked for.
+        foreach (var (name, type) in assets)
+        {
+            try { bundle.Load(name, type); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
     }
 
     private void AddEntry(ZipArchiveEntry entry)

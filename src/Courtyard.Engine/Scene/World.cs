@@ -136,6 +136,12 @@ public sealed class World : IDisposable
     public ListView<Camera> Cameras => new(_cameras);
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// While set, a frame runs only posted messages and tasks, and draws an empty screen: a set-up spread over
+    /// several frames goes on behind a blank window, while the half-built scene neither updates nor shows.
+    /// </summary>
+    public bool HoldsScene { get; set; }
+
     public World(IRenderBackend? renderer = null, IAudioBackend? audio = null, IPlatform? platform = null, IInputSource? input = null)
     {
         Tasks = new TaskRunner(this);
@@ -169,6 +175,7 @@ public sealed class World : IDisposable
         {
             Time.Advance(realDeltaSeconds);
             RunPosted();
+            if (HoldsScene) { StepHeld(); return; }
             try { Input.Poll(); }
             catch (Exception ex) { BackendFailed(ex, "input"); }
             Events.Process();
@@ -192,6 +199,17 @@ public sealed class World : IDisposable
         {
             Current = previous ?? this;
         }
+    }
+
+    private void StepHeld()
+    {
+        Tasks.RunFramePhase();
+        Tasks.RunEndOfFramePhase();
+        DrawList.Clear();
+        try { Renderer.Render(DrawList); }
+        catch (Exception ex) { Log.Exception(ex); }
+        FlushDestroys();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>

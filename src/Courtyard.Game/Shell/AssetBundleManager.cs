@@ -28,14 +28,18 @@ public sealed class AssetBundleManager : Component
     public readonly Dictionary<AssetBundleNames, LoadedAssetBundle> m_LoadedAssetBundles = new();
     public readonly Dictionary<AssetBundleNames, BundleOpenRequest> m_AssetBundleRequests = new();
 
-    /// <summary>Reads the manifest; false (and one error line) when it is missing.</summary>
-    public bool Init()
+    private StartupPreload? _preload;
+
+    /// <summary>Reads the manifest (or takes it from <paramref name="preload"/>); false (and one error line) when it is missing.</summary>
+    public bool Init(StartupPreload? preload = null)
     {
         Instance = this;
-        string platform = GetPlatformName() ?? World.Platform.PlatformName;
-        m_LoadingAssetPath = Path.Combine(World.Platform.ContentFolder, AssetBundlesFodlerName, platform) + "/";
-        ManifestPath = m_LoadingAssetPath + platform;
-        m_AssetBundleManifest = BundleManifest.Read(ManifestPath, out string error);
+        _preload = preload;
+        m_LoadingAssetPath = FolderFor(World.Platform);
+        ManifestPath = ManifestIn(m_LoadingAssetPath, World.Platform);
+        string error = "";
+        if (preload == null || !preload.TryTakeManifest(ManifestPath, out m_AssetBundleManifest, out error))
+            m_AssetBundleManifest = BundleManifest.Read(ManifestPath, out error);
         if (m_AssetBundleManifest == null)
         {
             Log.Write(LogType.Error, "Cannot read the bundle manifest " + ManifestPath + ": " + error, null);
@@ -43,6 +47,16 @@ public sealed class AssetBundleManager : Component
         }
         return true;
     }
+
+    /// <summary>The folder of the bundles for <paramref name="platform"/>, ending in a slash.</summary>
+    public static string FolderFor(IPlatform platform) =>
+        Path.Combine(platform.ContentFolder, AssetBundlesFodlerName, GetPlatformName() ?? platform.PlatformName) + "/";
+
+    /// <summary>The manifest in a bundle folder: named like the platform.</summary>
+    public static string ManifestIn(string folder, IPlatform platform) => folder + (GetPlatformName() ?? platform.PlatformName);
+
+    /// <summary>A bundle's file in a bundle folder.</summary>
+    public static string FileIn(string folder, AssetBundleNames name) => folder + name + BundleFormat.Suffix;
 
     /// <summary>The platform folder of the bundles: the desktop players use their system's name.</summary>
     public static string? GetPlatformName()
@@ -61,13 +75,13 @@ public sealed class AssetBundleManager : Component
     /// <summary>The manifest's file (named like the platform).</summary>
     public string ManifestPath { get; private set; } = "";
 
-    public string FileOf(AssetBundleNames name) => m_LoadingAssetPath + name + BundleFormat.Suffix;
+    public string FileOf(AssetBundleNames name) => FileIn(m_LoadingAssetPath, name);
 
     public BundleOpenRequest? LoadAssetBundleAsync(AssetBundleNames name)
     {
         if (m_LoadedAssetBundles.ContainsKey(name)) return null;
         if (m_AssetBundleRequests.TryGetValue(name, out var pending)) return pending;
-        var request = AssetBundle.OpenAsync(FileOf(name));
+        var request = _preload?.TakeOpen(FileOf(name)) ?? AssetBundle.OpenAsync(FileOf(name));
         m_AssetBundleRequests[name] = request;
         return request;
     }

@@ -41,10 +41,11 @@ public sealed class GameManager : Component
     /// <summary>Raised once when the second half of start-up has run.</summary>
     public static event Action? Initialised;
 
-    /// <summary>How many times <see cref="Init"/> ran (exactly once in a healthy start).</summary>
+    /// <summary>How many times <see cref="Init"/> began (exactly once in a healthy start).</summary>
     public int InitCount { get; private set; }
 
-    public bool IsInitialised => InitCount > 0;
+    /// <summary>True once the second half of start-up has run to its end (the title window is open).</summary>
+    public bool IsInitialised { get; private set; }
 
     private readonly System.Diagnostics.Stopwatch _startClock = new();
 
@@ -66,14 +67,16 @@ public sealed class GameManager : Component
         FileManager.CleanLeftovers();
         FileManager.WritesFailing = OnWritesFailing;
 
+        // The app may have begun the first reads while its window opened.
+        var preload = StartupPreload.Take(World);
         var bundles = Object.AddComponent<AssetBundleManager>();
-        bundles.Init();
+        bundles.Init(preload);
         foreach (var name in Enum.GetValues<AssetBundleNames>())
             bundles.LoadAssetBundleAsync(name);
 
         // Finding component types for templates scans every loaded assembly once; do it while the
         // bundles are read so the UI root is built without that wait.
-        ThreadPool.QueueUserWorkItem(static _ => TemplateTypes.Resolve(nameof(UIRoot), out string _));
+        if (preload == null) ThreadPool.QueueUserWorkItem(static _ => TemplateTypes.Resolve(nameof(UIRoot), out string _));
 
         MyAnalytics.Init();
         StartTask(WaitForLoadAllAssetBundles());
@@ -102,14 +105,30 @@ public sealed class GameManager : Component
         if (faults.Count > 0) { ReportContentFault(faults); yield break; }
         long checkStart = _startClock.ElapsedMilliseconds;
         _checksums = ContentCheck.ChecksumFaultsAsync(AssetBundleManager.Instance);
-        Init();
+        // The set-up spreads over a few frames behind the blank loading screen, so the window keeps drawing and
+        // answering the system; the half-built interface neither updates nor shows until the title is open.
+        World.HoldsScene = true;
+        try
+        {
+            var steps = InitSteps();
+            while (steps.MoveNext()) yield return null;
+        }
+        finally { World.HoldsScene = false; }
         while (!_checksums.IsCompleted) yield return null;
         Log.Info($"bundle checksums checked {_startClock.ElapsedMilliseconds - checkStart} ms after the bundles opened");
         var damaged = _checksums.Status == TaskStatus.RanToCompletion ? _checksums.Result : [];
         if (damaged.Count > 0) ReportContentFault(damaged);
     }
 
+    /// <summary>The second half of start-up, all at once.</summary>
     public void Init()
+    {
+        var steps = InitSteps();
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>The second half of start-up in its fixed order; each yield is a place where a frame may be drawn.</summary>
+    private IEnumerator InitSteps()
     {
         InitCount++;
         var template = AssetBundleManager.Instance.LoadAsset<Template>(AssetBundleNames.prefabs, "UIRoot");
@@ -118,14 +137,16 @@ public sealed class GameManager : Component
         if (ui == null)
         {
             ReportContentFault(["the UIRoot template is missing from the prefabs bundle"]);
-            return;
+            yield break;
         }
         ui.Init();
+        yield return null;
 
         Object.AddComponent<GameDataManager>().Init();
         Object.AddComponent<CoroutineManager>().Init();
         Object.AddComponent<HttpRequestManager>().Init();
         Object.AddComponent<LanguageManager>().Init();
+        yield return null;
         Object.AddComponent<SoundManager>().Init();
         Object.AddComponent<IAPManager>().Init();
         Object.AddComponent<AdManager>().Init();
@@ -135,6 +156,7 @@ public sealed class GameManager : Component
         m_MissionManager = Object.AddComponent<MissionManager>();
         m_WindowManager.Init();
         m_MissionManager.Init();
+        yield return null;
 
         m_WindowManager.OpenWindow<WindowBase>(WindowName.Window_Start);
         TitleOpenedMs = _startClock.ElapsedMilliseconds;
@@ -144,6 +166,7 @@ public sealed class GameManager : Component
         if (data.InstallTime == 0) data.InstallTime = SecondsSince1970(LocalNow());
         if (data.ChapterIndex == 1) MyAnalytics.SetLevel(1);
         if (_tellNotSaved || FileManager.WritesAreFailing) { _tellNotSaved = false; ui.ShowNotSaved(); }
+        IsInitialised = true;
         Initialised?.Invoke();
     }
 

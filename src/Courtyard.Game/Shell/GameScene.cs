@@ -7,6 +7,8 @@ public sealed class GameSceneOptions
 {
     /// <summary>Show the on-screen log console and the frame-rate readout.</summary>
     public bool Console;
+    /// <summary>Start-up's first reads, begun by the app before its window opened (none: the game reads them itself).</summary>
+    public StartupPreload? Preload;
 }
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class GameScene
             console.AddComponent<FPSCounter>();
         }
 
+        options.Preload?.OfferTo(world);
         var gameObject = new SceneObject(GameManagerName, world);
         return gameObject.AddComponent<GameManager>();
     }

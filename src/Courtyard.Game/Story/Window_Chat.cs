@@ -58,6 +58,18 @@ public sealed class Window_Chat : WindowBase
         if (ui != null && ui.m_MatchHeight && m_MaskTrans != null) m_MaskTrans.SetSize(ui.m_FullScreenSize);
     }
 
+    // The rooms' story checks ask every frame whether a paragraph was seen: its key is made once, not per frame.
+    private static readonly Dictionary<string, string> SeenKeys = new();
+
+    private static string SeenKey(string paragraphId)
+    {
+        lock (SeenKeys)
+        {
+            if (!SeenKeys.TryGetValue(paragraphId, out var key)) SeenKeys[paragraphId] = key = SeenPrefix + paragraphId;
+            return key;
+        }
+    }
+
     /// <summary>Starts a paragraph; false if it does not exist or was already recorded as seen.</summary>
     public bool StartChat(string ParagraphId, bool Save)
     {
@@ -68,7 +80,7 @@ public sealed class Window_Chat : WindowBase
             return false;
         }
         m_ChatsId = lines;
-        if (data.GetOpreationData(SeenPrefix + ParagraphId)) return false;
+        if (data.GetOpreationData(SeenKey(ParagraphId))) return false;
 
         base.Open();
         if (m_LastChPicIndex >= 0 && m_LastChPicIndex < m_ChGo.Length) m_ChGo[m_LastChPicIndex]?.SetActive(false);

@@ -83,6 +83,12 @@ public sealed class MainRoomTutorial
             _warnedNoGuide = true;
             return;
         }
+        Begin(guide, step);
+    }
+
+    // Apart from Charge, which runs every frame: its captured locals would be allocated on every call.
+    private void Begin(ITutorialGuide guide, Step step)
+    {
         OpenFirst(step.Opens);
         Action show = () => ShowStep(guide, step);
         if (step.Dialogue != null)

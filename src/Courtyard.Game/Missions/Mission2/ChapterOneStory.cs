@@ -22,7 +22,10 @@ internal static class ChapterOneStory
     public static bool IsEndTime => GameDataManager.Instance?.m_IsEndTime ?? false;
 
     /// <summary>The three treasures of the painting: ink stone, rice paper, ink stick.</summary>
-    public static bool TreasuresCollected => AllDone("GetM2YanTai", "GetM1XuanPaper", "GetM3InkStick");
+    public static bool TreasuresCollected => AllDone(Treasures);
+
+    // Asked every frame by the main room's story check: one array, not one per call.
+    private static readonly string[] Treasures = ["GetM2YanTai", "GetM1XuanPaper", "GetM3InkStick"];
 
     public static Window_Chat? Chat(MissionBase mission) => mission.m_Chat as Window_Chat;
 
