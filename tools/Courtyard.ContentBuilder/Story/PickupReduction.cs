@@ -4,29 +4,33 @@ using static Courtyard.ContentBuilder.Story.PlanJson;
 namespace Courtyard.ContentBuilder.Story;
 
 /// <summary>
-/// Pure pickups taken at once, without hiding the pickups a player can leave behind for good.
+/// Pure steps (pickups and side puzzles) taken at once, without hiding the ones a player can leave behind for good.
 /// </summary>
 /// <remarks>
-/// A pure pickup is a hotspot that only gives (no item needed, held, taken or deleted, no follow-up, not repeatable,
-/// not in the memory) and whose key and gifts no story event, no deletion, no chapter reset and no jigsaw count reads.
-/// Having its facts can only open things, so a state with them can do all its twin without can do (and more).
-/// The check takes such a pickup as soon as the player could walk to it without a story event on the way and back,
-/// and keeps it in the state's <see cref="StoryState.Deferred"/> set while no step has used its facts: the twin that
-/// left it behind is covered by this state only while the pickup can still be fetched, for then the twin reaches this
-/// state. After every step, at a state where no event is due, the deferred pickups are fetched again from the twin
-/// that left all of them behind; those that cannot be are dropped from the set and every twin that left some of them
-/// behind becomes a state of its own, explored like any other. See docs/walkthrough.md for the argument.
+/// A pure step is a hotspot or a room's puzzle that only gives, writes its own keys and, at most, uses up items that no
+/// other step reads (no follow-up, not repeatable, not in the memory, no chapter reset of its key), and whose keys and
+/// gifts no story event, no deletion, no chapter reset and no jigsaw count reads. Having done it can only open things,
+/// so a state that did it can do all its twin that did not can do (and more). The check takes such a step as soon as
+/// the player could walk to it and back without a story event on the way, and keeps it in the state's
+/// <see cref="StoryState.Deferred"/> set while no step has used its facts: the twin that left it undone is covered by
+/// this state only while it can still be done, for then the twin reaches this state. After every step, at a state
+/// where no event is due, the deferred steps are done again from the twin that left all of them undone; those that
+/// cannot be are dropped from the set and every twin that left some of them undone becomes a state of its own,
+/// explored like any other. See docs/walkthrough.md for the argument.
 /// </remarks>
 public sealed class PickupReduction
 {
-    /// <summary>More pickups than this lost at one step would be too many twins: the check stops there as incomplete.</summary>
+    /// <summary>More pure steps than this lost at one step would be too many twins: the check stops there as incomplete.</summary>
     public const int MostLostAtOnce = 12;
+
+    /// <summary>One pure step: where it is done, the keys it writes, what it gives and the items it uses up.</summary>
+    private sealed record Pure(StoryStep Step, string Mission, IReadOnlyList<string> Keys, IReadOnlyList<string> Gifts,
+        IReadOnlyList<string> Taken, HashSet<string> Facts);
 
     private readonly StoryRules _rules;
     private readonly StoryMoves _moves;
     private readonly IReadOnlySet<string> _builtRooms;
-    private readonly SortedDictionary<string, (string Mission, JsonObject Hotspot)> _pickups = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, HashSet<string>> _facts = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, Pure> _pure = new(StringComparer.Ordinal);
 
     public PickupReduction(StoryRules rules, StoryMoves moves, IReadOnlySet<string> builtRooms)
     {
@@ -35,25 +39,136 @@ public sealed class PickupReduction
         _builtRooms = builtRooms;
         var design = rules.Design;
         var unsafeNames = UnsafeNames(design);
+        var readers = Readers(design);
+        bool OnlyUse(string item, string reader) =>
+            !unsafeNames.Contains(item) && readers.TryGetValue(item, out var by) && by.Count == 1 && by.Contains(reader);
+        bool SafeGifts(IReadOnlyList<string> gifts) =>
+            gifts.Count == gifts.Distinct(StringComparer.Ordinal).Count() && !gifts.Any(unsafeNames.Contains);
+
         foreach (var (op, (mission, h)) in design.Hotspots)
         {
             var gifts = Strings(h["Give"]).ToList();
-            var pure = string.IsNullOrEmpty(Str(h, "Need")) && !Strings(h["Holds"]).Any() && !Strings(h["Deletes"]).Any()
-                && h["DeletesIfDone"] is null && Str(h, "Then") is null && Int(h, "SetValue", 1) != -1
+            var need = Str(h, "Need");
+            var taken = !string.IsNullOrEmpty(need) && Bool(h, "Destroy", false) ? new List<string> { need } : new List<string>();
+            var pure = !Strings(h["Deletes"]).Any() && h["DeletesIfDone"] is null && Str(h, "Then") is null && Int(h, "SetValue", 1) != -1
                 && mission != "Mission13" && rules.BagPop(Str(h, "Where")!) is null
-                && !StoryRules.ChapterFiveResets.Contains(op)
-                && gifts.Count == gifts.Distinct(StringComparer.Ordinal).Count()
-                && !unsafeNames.Contains(op) && !gifts.Any(unsafeNames.Contains);
+                && !StoryRules.ChapterFiveResets.Contains(op) && !unsafeNames.Contains(op) && SafeGifts(gifts)
+                && taken.All(t => OnlyUse(t, op)) && !gifts.Intersect(taken).Any();
             if (pure)
             {
-                _pickups[op] = (mission, h);
-                _facts[op] = gifts.Append(op).ToHashSet(StringComparer.Ordinal);
+                Add(op, new StoryStep(StepKind.Tap, op), mission, new[] { op }, gifts, taken);
+            }
+        }
+
+        foreach (var (name, (mission, p)) in design.Puzzles)
+        {
+            var op = Str(p, "Operation");
+            var gifts = Strings(p["Give"]).ToList();
+            var keys = Strings(p["Writes"]).Append(op ?? "").ToList();
+            var taken = Strings(p["Consumes"]).Concat(Strings(p["Removes"])).ToList();
+            var held = Strings(p["Needs"]).Append(Str(p, "Select") ?? "").Where(i => i.Length > 0).ToList();
+            var pure = !string.IsNullOrEmpty(op) && string.IsNullOrEmpty(Str(p, "Item")) && Str(p, "Kind") != "BagPop"
+                && mission != "Mission13" && p["GiveUnless"] is null && p["Grinds"] is null && p["Bowls"] is null && p["Items"] is null
+                && !Strings(p["SetsFlags"]).Any(StoryRules.ReadFlags.Contains)
+                && !keys.Any(unsafeNames.Contains) && SafeGifts(gifts) && !gifts.Intersect(taken).Any()
+                && taken.Count == taken.Distinct(StringComparer.Ordinal).Count() && taken.All(t => held.Contains(t) || Strings(p["Consumes"]).Contains(t))
+                && taken.All(t => OnlyUse(t, name));
+            var others = design.Hotspots.Keys.Concat(design.Puzzles.Values.Select(q => Str(q.Data, "Operation") ?? "")).Where(o => o != op);
+            if (pure && !keys.Where(k => k != op).Intersect(others).Any())
+            {
+                Add(op!, new StoryStep(StepKind.Solve, name), mission, keys, gifts, taken);
             }
         }
     }
 
-    /// <summary>The operations the check takes at once.</summary>
-    public IEnumerable<string> Pickups => _pickups.Keys;
+    private void Add(string op, StoryStep step, string mission, IReadOnlyList<string> keys, IReadOnlyList<string> gifts, IReadOnlyList<string> taken) =>
+        _pure[op] = new Pure(step, mission, keys, gifts, taken, keys.Concat(gifts).Concat(taken).ToHashSet(StringComparer.Ordinal));
+
+    /// <summary>Every step that reads an item (needs, holds, selects, uses up, removes, combines, dips, grinds), by item.</summary>
+    private static Dictionary<string, HashSet<string>> Readers(DesignModel design)
+    {
+        var readers = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        void Read(string? item, string by)
+        {
+            if (!string.IsNullOrEmpty(item))
+            {
+                (readers.TryGetValue(item, out var set) ? set : readers[item] = new HashSet<string>(StringComparer.Ordinal)).Add(by);
+            }
+        }
+
+        foreach (var (op, (_, h)) in design.Hotspots)
+        {
+            Read(Str(h, "Need"), op);
+            foreach (var item in Strings(h["Holds"]).Concat(Strings(h["Deletes"])))
+            {
+                Read(item, op);
+            }
+
+            if (h["DeletesIfDone"] is JsonObject deletes)
+            {
+                foreach (var item in Strings(deletes["Items"]))
+                {
+                    Read(item, op);
+                }
+            }
+
+            if (design.Puzzles.TryGetValue(Str(h, "Where")!, out var pop) && Str(pop.Data, "Kind") == "BagPop")
+            {
+                Read(Str(pop.Data, "Item"), op);
+            }
+        }
+
+        foreach (var (name, (_, p)) in design.Puzzles)
+        {
+            foreach (var key in new[] { "Item", "Select" })
+            {
+                Read(Str(p, key), name);
+            }
+
+            foreach (var key in new[] { "Needs", "Consumes", "Removes", "Items", "Brushes" })
+            {
+                foreach (var item in Strings(p[key]))
+                {
+                    Read(item, name);
+                }
+            }
+
+            foreach (var g in (p["Grinds"] as JsonArray) ?? new JsonArray())
+            {
+                Read(Str(g, "Flower"), name);
+            }
+
+            foreach (var b in (p["Bowls"] as JsonArray) ?? new JsonArray())
+            {
+                Read(Str(b, "Item"), name);
+            }
+        }
+
+        foreach (var rule in design.Combines.Concat(design.Splits))
+        {
+            Read(Str(rule, "m_Part1Name"), "combine");
+            Read(Str(rule, "m_Part2Name"), "combine");
+        }
+
+        foreach (var (_, chat) in design.AllChats())
+        {
+            foreach (var item in Strings(chat["RequiresItems"]))
+            {
+                Read(item, "chat");
+            }
+        }
+
+        return readers;
+    }
+
+    /// <summary>Set when a step taken at once ended elsewhere for a twin: then the reduction does not hold for these plans.</summary>
+    public bool Broken { get; private set; }
+
+    /// <summary>The step that does the pure step of <paramref name="op"/>.</summary>
+    public StoryStep StepOf(string op) => _pure[op].Step;
+
+    /// <summary>The operations of the pure steps, which the check takes at once.</summary>
+    public IEnumerable<string> Pickups => _pure.Keys;
 
     /// <summary>
     /// Names whose absence some rule reads, or that a story event or the memory reads: a pickup giving or writing one
@@ -83,6 +198,7 @@ public sealed class PickupReduction
             if (h["DeletesIfDone"] is JsonObject deletes)
             {
                 names.UnionWith(Strings(deletes["Items"]));
+                names.UnionWith(Strings(deletes["Keys"]));
             }
 
             if (Int(h, "SetValue", 1) == -1)
@@ -115,25 +231,36 @@ public sealed class PickupReduction
         names.UnionWith(design.MentionedItems().Where(i => i.StartsWith("Jigsaw", StringComparison.Ordinal)));
         names.UnionWith(new[] { "M11Jigsaw1", "M9Jigsaw2" });
         names.UnionWith(StoryRules.ReadFlags);
+        names.UnionWith(StoryRules.ChapterFiveResets);
         return names;
     }
 
-    /// <summary>The facts a pickup adds: its key and its gifts.</summary>
-    public IReadOnlySet<string> FactsOf(string op) => _facts[op];
+    /// <summary>How a step taken by a state relates to a deferred step the twin left undone.</summary>
+    public enum Use
+    {
+        /// <summary>The twin takes the step too and ends in this state less the deferred step.</summary>
+        None,
+
+        /// <summary>The twin cannot take the step: it needs what the deferred step gave.</summary>
+        Needed,
+
+        /// <summary>The twin takes the step but ends elsewhere.</summary>
+        ChangesTheOutcome,
+    }
 
     /// <summary>
-    /// Whether <paramref name="step"/>, taken in <paramref name="before"/>, may have used the deferred pickup
-    /// <paramref name="op"/>: taken by the twin that left it behind, it would not be possible or would end elsewhere.
+    /// Whether <paramref name="step"/>, taken in <paramref name="before"/>, used the deferred step <paramref name="op"/>:
+    /// replayed on the twin that left it undone, is it refused, or does it end elsewhere?
     /// </summary>
-    public bool Uses(StoryState before, StoryStep step, StoryState after, string op)
+    public Use Uses(StoryState before, StoryStep step, StoryState after, string op)
     {
         var twin = Without(before, new[] { op });
         if (_rules.Apply(twin, step) is not null)
         {
-            return true;
+            return Use.Needed;
         }
 
-        return !SameFacts(twin, Without(after, new[] { op }));
+        return SameFacts(twin, Without(after, new[] { op })) ? Use.None : Use.ChangesTheOutcome;
     }
 
     /// <summary>
@@ -141,7 +268,7 @@ public sealed class PickupReduction
     /// Everything else is checked by replaying the step on the twin (<see cref="Uses"/>).
     /// </summary>
     public bool MayUse(StoryStep step, IEnumerable<string> ops) =>
-        ops.Any(op => _facts[op].Contains(step.Name) || _facts[op].Contains(step.Other) || Mentions(step, _facts[op]));
+        ops.Any(op => _pure[op].Facts.Contains(step.Name) || _pure[op].Facts.Contains(step.Other) || Mentions(step, _pure[op].Facts));
 
     private bool Mentions(StoryStep step, IReadOnlySet<string> facts)
     {
@@ -168,22 +295,23 @@ public sealed class PickupReduction
         }
     }
 
-    /// <summary>The state less the facts of <paramref name="ops"/>: the twin that left those pickups behind.</summary>
+    /// <summary>The state less the facts of <paramref name="ops"/>: the twin that left those steps undone.</summary>
     public StoryState Without(StoryState state, IEnumerable<string> ops)
     {
         var twin = state.Clone();
+        // During the memory the main bag is put aside, with the steps' gifts in it.
+        var bag = twin.Room == "Mission13" ? twin.MainBag : twin.Bag;
         foreach (var op in ops)
         {
-            twin.Keys.Remove(op);
+            var pure = _pure[op];
+            twin.Keys.ExceptWith(pure.Keys);
             twin.Deferred.Remove(op);
-            foreach (var gift in Strings(_pickups[op].Hotspot["Give"]))
+            foreach (var gift in pure.Gifts)
             {
-                // During the memory the main bag is put aside, with the pickup's gifts in it.
-                if (!twin.Bag.Remove(gift))
-                {
-                    twin.MainBag.Remove(gift);
-                }
+                bag.Remove(gift);
             }
+
+            bag.AddRange(pure.Taken);
         }
 
         return twin;
@@ -206,10 +334,25 @@ public sealed class PickupReduction
         while (NextReachable(state, home) is var (op, there, back) && op is not null)
         {
             steps.AddRange(there);
-            var tap = new StoryStep(StepKind.Tap, op);
-            state.Room = _pickups[op].Mission;
-            _rules.Apply(state, tap);
-            steps.Add(tap);
+            var pure = _pure[op];
+            var before = state.Clone();
+            before.Room = pure.Mission;
+            state.Room = pure.Mission;
+            _rules.Apply(state, pure.Step);
+            // A deferred step whose facts this one used (a key it needs, an item it uses up) is done for good.
+            if (_pure.Count > 0 && before.Deferred.Count > 0 && MayUse(pure.Step, before.Deferred))
+            {
+                foreach (var deferred in before.Deferred)
+                {
+                    if (Uses(before, pure.Step, state, deferred) is var use && use != Use.None)
+                    {
+                        Broken |= use == Use.ChangesTheOutcome;
+                        state.Deferred.Remove(deferred);
+                    }
+                }
+            }
+
+            steps.Add(pure.Step);
             steps.AddRange(back);
             state.Room = home;
             state.Deferred.Add(op);
@@ -219,8 +362,11 @@ public sealed class PickupReduction
     }
 
     /// <summary>
-    /// The deferred pickups that can still be fetched by the twin that left all of them behind (walking without a story
-    /// event, each taken as it becomes possible, and back to where the player stands).
+    /// The deferred steps the twin that left all of them undone can still do. First without a story event on the way,
+    /// each done as it becomes possible, and back to where the player stands: then the twin reaches this very state.
+    /// The rest by walking on through rooms where story events are due (they play as they would), wherever that ends:
+    /// the twin then reaches a state with more of the story played, whose own twins are covered the same way (see
+    /// docs/walkthrough.md).
     /// </summary>
     public HashSet<string> Fetchable(StoryState state)
     {
@@ -234,10 +380,10 @@ public sealed class PickupReduction
             var rooms = QuietRooms(twin, home);
             foreach (var op in state.Deferred.Order(StringComparer.Ordinal))
             {
-                if (!fetched.Contains(op) && rooms.ContainsKey(_pickups[op].Mission) && Tappable(twin, op))
+                if (!fetched.Contains(op) && rooms.ContainsKey(_pure[op].Mission) && Tappable(twin, op))
                 {
-                    twin.Room = _pickups[op].Mission;
-                    _rules.Apply(twin, new StoryStep(StepKind.Tap, op));
+                    twin.Room = _pure[op].Mission;
+                    _rules.Apply(twin, _pure[op].Step);
                     twin.Room = home;
                     fetched.Add(op);
                     progress = true;
@@ -246,14 +392,130 @@ public sealed class PickupReduction
             }
         }
 
+        var rest = state.Deferred.Where(op => !fetched.Contains(op)).Order(StringComparer.Ordinal).ToList();
+        for (var entered = 0; rest.Count > 0 && entered < MostRoomsEntered; entered++)
+        {
+            FetchWithinReach(twin, rest, fetched);
+            if (rest.Count == 0)
+            {
+                break;
+            }
+
+            // Walk on into the first room with a story event due after which some step left comes within reach.
+            var onward = Onward(twin).Select(walk => (Walk: walk, After: PlayedOn(twin, walk)))
+                .FirstOrDefault(w => w.After is not null && rest.Any(op => WithinReach(w.After, op)));
+            if (onward.After is null)
+            {
+                break;
+            }
+
+            twin = onward.After;
+        }
+
         return fetched;
+    }
+
+    /// <summary>How many rooms with a story event due the twin walks into, at most, to do the steps it left undone.</summary>
+    private const int MostRoomsEntered = 8;
+
+    private void FetchWithinReach(StoryState twin, List<string> rest, HashSet<string> fetched)
+    {
+        for (var i = 0; i < rest.Count; i++)
+        {
+            if (WithinReach(twin, rest[i]))
+            {
+                twin.Room = _pure[rest[i]].Mission;
+                _rules.Apply(twin, _pure[rest[i]].Step);
+                fetched.Add(rest[i]);
+                rest.RemoveAt(i);
+                i = -1;
+            }
+        }
+    }
+
+    private bool WithinReach(StoryState state, string op) =>
+        QuietReach(state).Contains(_pure[op].Mission) && Tappable(state, op);
+
+    /// <summary>The rooms the player can walk to from where they stand arriving nowhere a story event is due.</summary>
+    private HashSet<string> QuietReach(StoryState state)
+    {
+        var reached = new HashSet<string>(StringComparer.Ordinal) { state.Room };
+        var queue = new Queue<string>(reached);
+        var probe = state.Clone();
+        while (queue.Count > 0)
+        {
+            probe.Room = queue.Dequeue();
+            foreach (var walk in Walks(probe).ToList())
+            {
+                var from = probe.Room;
+                probe.Room = walk.Name;
+                var quiet = Enterable(walk.Name) && _moves.DueEvent(probe) is null;
+                probe.Room = from;
+                if (quiet && reached.Add(walk.Name))
+                {
+                    queue.Enqueue(walk.Name);
+                }
+            }
+        }
+
+        return reached;
+    }
+
+    private bool Enterable(string room) => room != "Mission13" && _builtRooms.Contains(room);
+
+    /// <summary>The walks from the rooms within quiet reach into a room where a story event is due.</summary>
+    private List<(string From, StoryStep Walk)> Onward(StoryState state)
+    {
+        var list = new List<(string, StoryStep)>();
+        var probe = state.Clone();
+        foreach (var room in QuietReach(state).Order(StringComparer.Ordinal))
+        {
+            probe.Room = room;
+            foreach (var walk in Walks(probe).ToList())
+            {
+                probe.Room = walk.Name;
+                if (Enterable(walk.Name) && _moves.DueEvent(probe) is not null)
+                {
+                    list.Add((room, walk));
+                }
+
+                probe.Room = room;
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The twin after walking into a room and playing the story events due there, or null where they hold it.</summary>
+    private StoryState? PlayedOn(StoryState twin, (string From, StoryStep Walk) onward)
+    {
+        var next = twin.Clone();
+        next.Room = onward.From;
+        if (_rules.Apply(next, onward.Walk) is not null)
+        {
+            return null;
+        }
+
+        for (var events = 0; _moves.DueEvent(next) is { } due; events++)
+        {
+            var size = next.Keys.Count + next.Flags.Count + next.Tour.Count;
+            var (room, chapter) = (next.Room, next.Chapter);
+            // An event that changes nothing would be played for ever; the twin is held there.
+            if (events > 64 || _rules.Apply(next, due) is not null
+                || (size == next.Keys.Count + next.Flags.Count + next.Tour.Count && room == next.Room && chapter == next.Chapter))
+            {
+                return null;
+            }
+        }
+
+        return next.Ending == 0 && Enterable(next.Room) ? next : null;
     }
 
     private bool Tappable(StoryState state, string op)
     {
         var at = state.Room;
-        state.Room = _pickups[op].Mission;
-        var ok = _rules.Apply(state, new StoryStep(StepKind.Tap, op), commit: false) is null;
+        state.Room = _pure[op].Mission;
+        var ok = _rules.Apply(state, _pure[op].Step, commit: false) is null;
         state.Room = at;
         return ok;
     }
@@ -261,9 +523,9 @@ public sealed class PickupReduction
     private (string? Op, List<StoryStep> There, List<StoryStep> Back) NextReachable(StoryState state, string home)
     {
         var rooms = QuietRooms(state, home);
-        foreach (var (op, (mission, _)) in _pickups)
+        foreach (var (op, pure) in _pure)
         {
-            if (rooms.TryGetValue(mission, out var paths) && Tappable(state, op))
+            if (!state.Keys.Contains(op) && rooms.TryGetValue(pure.Mission, out var paths) && Tappable(state, op))
             {
                 return (op, paths.There, paths.Back);
             }

@@ -23,6 +23,7 @@ public sealed class StoryChecker
     private readonly int _maxStates;
     private readonly int _lastChapter;
     private volatile bool _tooManyLost;
+    private volatile bool _reductionBroken;
 
     /// <param name="lastChapter">
     /// The last chapter explored (6 is the final chapter, the whole story). A state that enters a later chapter is left
@@ -47,14 +48,14 @@ public sealed class StoryChecker
 
     /// <summary>
     /// A state reached by a step, with its identity worked out. <paramref name="Extra"/> are the pickups taken at once
-    /// after it (with the walks to them); <paramref name="Dropped"/> the pickups this twin left behind: their taps are
-    /// not part of the way into it.
+    /// after it (with the walks to them); <paramref name="Dropped"/> the pure steps this twin left undone: they are not
+    /// part of the way into it.
     /// </summary>
     private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops, bool Beyond)
     {
         public IReadOnlyList<StoryStep> Extra { get; init; } = Array.Empty<StoryStep>();
 
-        public IReadOnlyList<string> Dropped { get; init; } = Array.Empty<string>();
+        public IReadOnlyList<StoryStep> Dropped { get; init; } = Array.Empty<StoryStep>();
     }
 
     private Successor Describe(StoryState state, StoryStep? step, NameIds names)
@@ -131,9 +132,21 @@ public sealed class StoryChecker
     {
         if (before.Deferred.Count > 0 && _pickups!.MayUse(step, before.Deferred))
         {
-            foreach (var op in before.Deferred.Where(op => _pickups.Uses(before, step, next, op)).ToList())
+            foreach (var op in before.Deferred.ToList())
             {
-                next.Deferred.Remove(op);
+                switch (_pickups.Uses(before, step, next, op))
+                {
+                    case PickupReduction.Use.Needed:
+                        // The twin that left it undone cannot take this step: from here on it is done for good.
+                        next.Deferred.Remove(op);
+                        break;
+                    case PickupReduction.Use.ChangesTheOutcome:
+                        // The twin could take the step but would end elsewhere, which a pure step never allows: the
+                        // reduction's premise does not hold for these plans, so the check does not pass.
+                        _reductionBroken = true;
+                        next.Deferred.Remove(op);
+                        break;
+                }
             }
         }
 
@@ -161,7 +174,7 @@ public sealed class StoryChecker
         {
             var dropped = lost.Where((_, i) => (mask & (1 << i)) != 0).ToList();
             var twin = _pickups.Without(next, dropped);
-            yield return Describe(twin, step, names) with { Extra = extra, Dropped = dropped };
+            yield return Describe(twin, step, names) with { Extra = extra, Dropped = dropped.Select(_pickups.StepOf).ToList() };
         }
     }
 
@@ -172,7 +185,7 @@ public sealed class StoryChecker
         public int Parent = -1;
         public StoryStep? Via;
         public IReadOnlyList<StoryStep> Extra = Array.Empty<StoryStep>();
-        public IReadOnlyList<string> Dropped = Array.Empty<string>();
+        public IReadOnlyList<StoryStep> Dropped = Array.Empty<StoryStep>();
         public int Completed;
         public int Chapter;
         public int Ending;
@@ -275,8 +288,10 @@ public sealed class StoryChecker
             }
         }
 
-        var result = Analyse(nodes, startNames, transitions, overBudget || _tooManyLost, clock);
+        _reductionBroken |= _pickups?.Broken ?? false;
+        var result = Analyse(nodes, startNames, transitions, overBudget || _tooManyLost || _reductionBroken, clock);
         result.TooManyLeftBehind = _tooManyLost;
+        result.ReductionBroken = _reductionBroken;
         result.Beyond = Enumerable.Range(0, nodes.Count).Where(n => nodes[n].Beyond).Select(n =>
         {
             var route = Route(nodes, n, out var start);
@@ -422,9 +437,9 @@ public sealed class StoryChecker
         {
             route.Add(node.Via!);
             route.AddRange(node.Extra);
-            foreach (var op in node.Dropped)
+            foreach (var undone in node.Dropped)
             {
-                route.RemoveAll(s => s.Kind == StepKind.Tap && s.Name == op);
+                route.RemoveAll(s => s == undone);
             }
         }
 
