@@ -127,16 +127,20 @@ public sealed class StoryCheckTests
     }
 
     /// <summary>
-    /// A key that can be taken at once but left behind through a one-way door, with no chapter change: the check takes
-    /// the pickup at once and must still find the twin that walked on without it.
+    /// A key that can be had at once but left behind through a one-way door, with no chapter change: the check takes
+    /// the step at once and must still find the twin that walked on without it. The key is picked up, or got by using
+    /// up a rope nothing else needs (then the twin keeps the rope).
     /// </summary>
-    [Fact]
-    public void A_key_left_behind_through_a_one_way_door_is_a_dead_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_left_behind_through_a_one_way_door_is_a_dead_end(bool fromRope)
     {
         using var plans = new FixturePlans();
-        plans.Room("Mission2", 2,
-            hotspots: new JsonArray(Paintings(), Hotspot("GetKey", give: "Key")),
-            doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }));
+        var hotspots = fromRope
+            ? new JsonArray(Paintings(), Hotspot("GetRope", give: "Rope"), Hotspot("UseRope", need: "Rope", give: "Key"))
+            : new JsonArray(Paintings(), Hotspot("GetKey", give: "Key"));
+        plans.Room("Mission2", 2, hotspots: hotspots, doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }));
         plans.Room("Mission3", 4,
             hotspots: new JsonArray(Hotspot("OpenGate", need: "Key")),
             doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
@@ -146,10 +150,13 @@ public sealed class StoryCheckTests
 
         Assert.Equal(3, result.Endings.Count);
         var dead = result.DeadEnds[0];
-        Assert.Equal(new[] { "{\"Go\":\"Mission3\"}" }, dead.Route.Select(s => s.ToJson()));
+        Assert.Equal("{\"Go\":\"Mission3\"}", dead.Route[^1].ToJson());
+        Assert.DoesNotContain(dead.Route, s => s.Name is "GetKey" or "UseRope");
         Assert.Equal("Mission3", dead.Room);
         Assert.DoesNotContain("Key", dead.Bag);
-        Assert.Contains("DEAD END: ending 1 and 2 and 3 lost, from a new game, 1 steps", report, StringComparison.Ordinal);
+        // Walked on with nothing, or (from the rope) holding the rope unused: each twin is a dead state of its own.
+        Assert.True(result.DeadEndStates >= (fromRope ? 3 : 2), report);
+        Assert.Contains("DEAD END: ending 1 and 2 and 3 lost, from a new game", report, StringComparison.Ordinal);
     }
 
     /// <summary>

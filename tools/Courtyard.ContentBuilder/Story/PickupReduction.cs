@@ -25,7 +25,7 @@ public sealed class PickupReduction
 
     /// <summary>One pure step: where it is done, the keys it writes, what it gives and the items it uses up.</summary>
     private sealed record Pure(StoryStep Step, string Mission, IReadOnlyList<string> Keys, IReadOnlyList<string> Gifts,
-        IReadOnlyList<string> Taken, HashSet<string> Facts);
+        IReadOnlyList<string> Taken, HashSet<string> Facts, HashSet<string> Needs);
 
     private readonly StoryRules _rules;
     private readonly StoryMoves _moves;
@@ -56,7 +56,8 @@ public sealed class PickupReduction
                 && taken.All(t => OnlyUse(t, op)) && !gifts.Intersect(taken).Any();
             if (pure)
             {
-                Add(op, new StoryStep(StepKind.Tap, op), mission, new[] { op }, gifts, taken);
+                Add(op, new StoryStep(StepKind.Tap, op), mission, new[] { op }, gifts, taken,
+                    Strings(h["Requires"]).Concat(Strings(h["Holds"])).Append(need ?? ""));
             }
         }
 
@@ -76,13 +77,19 @@ public sealed class PickupReduction
             var others = design.Hotspots.Keys.Concat(design.Puzzles.Values.Select(q => Str(q.Data, "Operation") ?? "")).Where(o => o != op);
             if (pure && !keys.Where(k => k != op).Intersect(others).Any())
             {
-                Add(op!, new StoryStep(StepKind.Solve, name), mission, keys, gifts, taken);
+                Add(op!, new StoryStep(StepKind.Solve, name), mission, keys, gifts, taken, Strings(p["Requires"]).Concat(held).Concat(taken));
             }
         }
     }
 
-    private void Add(string op, StoryStep step, string mission, IReadOnlyList<string> keys, IReadOnlyList<string> gifts, IReadOnlyList<string> taken) =>
-        _pure[op] = new Pure(step, mission, keys, gifts, taken, keys.Concat(gifts).Concat(taken).ToHashSet(StringComparer.Ordinal));
+    private void Add(string op, StoryStep step, string mission, IReadOnlyList<string> keys, IReadOnlyList<string> gifts, IReadOnlyList<string> taken,
+        IEnumerable<string> needs) =>
+        _pure[op] = new Pure(step, mission, keys, gifts, taken, keys.Concat(gifts).Concat(taken).ToHashSet(StringComparer.Ordinal),
+            needs.Where(n => n.Length > 0).ToHashSet(StringComparer.Ordinal));
+
+    /// <summary>Whether the pure step <paramref name="later"/> needs a key or an item the pure step <paramref name="earlier"/> gives.</summary>
+    private bool DependsOn(string later, string earlier) =>
+        _pure[later].Needs.Overlaps(_pure[earlier].Keys) || _pure[later].Needs.Overlaps(_pure[earlier].Gifts);
 
     /// <summary>Every step that reads an item (needs, holds, selects, uses up, removes, combines, dips, grinds), by item.</summary>
     private static Dictionary<string, HashSet<string>> Readers(DesignModel design)
@@ -295,13 +302,39 @@ public sealed class PickupReduction
         }
     }
 
-    /// <summary>The state less the facts of <paramref name="ops"/>: the twin that left those steps undone.</summary>
+    /// <summary>
+    /// The state less the facts of <paramref name="ops"/>: the twin that left those steps undone, and with them every
+    /// deferred step that needed one of them (taken at once after it, so the twin could not have).
+    /// </summary>
     public StoryState Without(StoryState state, IEnumerable<string> ops)
     {
+        var undone = ops.ToHashSet(StringComparer.Ordinal);
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            foreach (var later in state.Deferred)
+            {
+                if (!undone.Contains(later) && undone.Any(earlier => DependsOn(later, earlier)) && undone.Add(later))
+                {
+                    grown = true;
+                }
+            }
+        }
+
         var twin = state.Clone();
         // During the memory the main bag is put aside, with the steps' gifts in it.
         var bag = twin.Room == "Mission13" ? twin.MainBag : twin.Bag;
-        foreach (var op in ops)
+        // Undone last first: a step is undone once no step left to undo needed it (its gifts are back in the bag).
+        var order = new List<string>();
+        while (undone.Count > 0)
+        {
+            var last = undone.Order(StringComparer.Ordinal).FirstOrDefault(op => !undone.Any(later => later != op && DependsOn(later, op)))
+                ?? undone.Order(StringComparer.Ordinal).First();
+            order.Add(last);
+            undone.Remove(last);
+        }
+
+        foreach (var op in order)
         {
             var pure = _pure[op];
             twin.Keys.ExceptWith(pure.Keys);
@@ -339,17 +372,11 @@ public sealed class PickupReduction
             before.Room = pure.Mission;
             state.Room = pure.Mission;
             _rules.Apply(state, pure.Step);
-            // A deferred step whose facts this one used (a key it needs, an item it uses up) is done for good.
-            if (_pure.Count > 0 && before.Deferred.Count > 0 && MayUse(pure.Step, before.Deferred))
+            // A deferred step whose facts this one needs stays deferred: the twin that left it undone leaves this one
+            // undone too (see Without). One that would end elsewhere for the twin breaks the reduction's premise.
+            if (before.Deferred.Count > 0 && MayUse(pure.Step, before.Deferred))
             {
-                foreach (var deferred in before.Deferred)
-                {
-                    if (Uses(before, pure.Step, state, deferred) is var use && use != Use.None)
-                    {
-                        Broken |= use == Use.ChangesTheOutcome;
-                        state.Deferred.Remove(deferred);
-                    }
-                }
+                Broken |= before.Deferred.Any(deferred => Uses(before, pure.Step, state, deferred) == Use.ChangesTheOutcome);
             }
 
             steps.Add(pure.Step);
