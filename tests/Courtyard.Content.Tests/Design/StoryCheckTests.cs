@@ -14,8 +14,8 @@ public sealed class StoryCheckTests
     /// <summary>
     /// What the suite proves on the real plans, each part completely within its budget: chapter one from a new game up
     /// to every state it enters chapter two with, chapter two from the walkthrough's state up to chapter three, and the
-    /// final chapter from the walkthrough's three states to every ending. Chapters three to five do not fit a budget
-    /// the suite can afford even from the walkthrough's state; the whole game is the command's longer run.
+    /// final chapter from the walkthrough's three states to every ending. Chapter two from every state chapter one
+    /// hands on takes about a minute and is the command's run; chapters three to five do not fit a budget yet.
     /// </summary>
     [Fact]
     public void No_order_of_play_strands_the_player_in_the_chapters_the_check_can_prove()
