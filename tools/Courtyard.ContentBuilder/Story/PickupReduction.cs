@@ -430,7 +430,7 @@ public sealed class PickupReduction
 
             // Walk on into the first room with a story event due after which some step left comes within reach.
             var onward = Onward(twin).Select(walk => (Walk: walk, After: PlayedOn(twin, walk)))
-                .FirstOrDefault(w => w.After is not null && rest.Any(op => WithinReach(w.After, op)));
+                .FirstOrDefault(w => w.After is not null && AnyWithinReach(w.After, rest));
             if (onward.After is null)
             {
                 break;
@@ -447,21 +447,26 @@ public sealed class PickupReduction
 
     private void FetchWithinReach(StoryState twin, List<string> rest, HashSet<string> fetched)
     {
+        var reach = QuietReach(twin);
         for (var i = 0; i < rest.Count; i++)
         {
-            if (WithinReach(twin, rest[i]))
+            if (reach.Contains(_pure[rest[i]].Mission) && Tappable(twin, rest[i]))
             {
                 twin.Room = _pure[rest[i]].Mission;
                 _rules.Apply(twin, _pure[rest[i]].Step);
                 fetched.Add(rest[i]);
                 rest.RemoveAt(i);
+                reach = QuietReach(twin);
                 i = -1;
             }
         }
     }
 
-    private bool WithinReach(StoryState state, string op) =>
-        QuietReach(state).Contains(_pure[op].Mission) && Tappable(state, op);
+    private bool AnyWithinReach(StoryState state, IEnumerable<string> ops)
+    {
+        var reach = QuietReach(state);
+        return ops.Any(op => reach.Contains(_pure[op].Mission) && Tappable(state, op));
+    }
 
     /// <summary>The rooms the player can walk to from where they stand arriving nowhere a story event is due.</summary>
     private HashSet<string> QuietReach(StoryState state)
