@@ -242,32 +242,19 @@ public sealed class PickupReduction
         return names;
     }
 
-    /// <summary>How a step taken by a state relates to a deferred step the twin left undone.</summary>
-    public enum Use
-    {
-        /// <summary>The twin takes the step too and ends in this state less the deferred step.</summary>
-        None,
-
-        /// <summary>The twin cannot take the step: it needs what the deferred step gave.</summary>
-        Needed,
-
-        /// <summary>The twin takes the step but ends elsewhere.</summary>
-        ChangesTheOutcome,
-    }
-
     /// <summary>
     /// Whether <paramref name="step"/>, taken in <paramref name="before"/>, used the deferred step <paramref name="op"/>:
     /// replayed on the twin that left it undone, is it refused, or does it end elsewhere?
     /// </summary>
-    public Use Uses(StoryState before, StoryStep step, StoryState after, string op)
+    public DeferredUse Uses(StoryState before, StoryStep step, StoryState after, string op)
     {
         var twin = Without(before, new[] { op });
         if (_rules.Apply(twin, step) is not null)
         {
-            return Use.Needed;
+            return DeferredUse.Needed;
         }
 
-        return SameFacts(twin, Without(after, new[] { op })) ? Use.None : Use.ChangesTheOutcome;
+        return SameFacts(twin, Without(after, new[] { op })) ? DeferredUse.None : DeferredUse.ChangesTheOutcome;
     }
 
     /// <summary>
@@ -376,7 +363,7 @@ public sealed class PickupReduction
             // undone too (see Without). One that would end elsewhere for the twin breaks the reduction's premise.
             if (before.Deferred.Count > 0 && MayUse(pure.Step, before.Deferred))
             {
-                Broken |= before.Deferred.Any(deferred => Uses(before, pure.Step, state, deferred) == Use.ChangesTheOutcome);
+                Broken |= before.Deferred.Any(deferred => Uses(before, pure.Step, state, deferred) == DeferredUse.ChangesTheOutcome);
             }
 
             steps.Add(pure.Step);

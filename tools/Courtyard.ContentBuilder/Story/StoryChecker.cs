@@ -136,11 +136,11 @@ public sealed class StoryChecker
             {
                 switch (_pickups.Uses(before, step, next, op))
                 {
-                    case PickupReduction.Use.Needed:
+                    case DeferredUse.Needed:
                         // The twin that left it undone cannot take this step: from here on it is done for good.
                         next.Deferred.Remove(op);
                         break;
-                    case PickupReduction.Use.ChangesTheOutcome:
+                    case DeferredUse.ChangesTheOutcome:
                         // The twin could take the step but would end elsewhere, which a pure step never allows: the
                         // reduction's premise does not hold for these plans, so the check does not pass.
                         _reductionBroken = true;
