@@ -14,8 +14,8 @@ public sealed class StoryCheckTests
     /// <summary>
     /// What the suite proves on the real plans, each part completely within its budget: chapter one from a new game up
     /// to every state it enters chapter two with, chapter two from the walkthrough's state up to chapter three, and the
-    /// final chapter from the walkthrough's three states to every ending. Chapters three to five do not fit a budget
-    /// the suite can afford even from the walkthrough's state; the whole game is the command's longer run.
+    /// final chapter from the walkthrough's three states to every ending. Chapter two from every state chapter one
+    /// hands on takes about a minute and is the command's run; chapters three to five do not fit a budget yet.
     /// </summary>
     [Fact]
     public void No_order_of_play_strands_the_player_in_the_chapters_the_check_can_prove()
@@ -25,7 +25,8 @@ public sealed class StoryCheckTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, CheckStoryCommand.DefaultMaxStarts, output, errors,
+        // Chapter two from every state chapter one hands on does not fit the suite's time: from the walkthrough's only.
+        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, maxStarts: 1, output, errors,
             out var stages, chapters: new HashSet<int> { 1, 2, ChapterStages.FinalChapter });
 
         var report = output + "\n" + errors;
@@ -123,6 +124,63 @@ public sealed class StoryCheckTests
         Assert.All(stages[0].Result.Beyond, e => Assert.Contains("Key", e.State.Bag));
         Assert.Equal(3, stages[1].Result.Endings.Count);
         Assert.Contains("every chapter checked from every state it is entered with", report, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A key that can be had at once but left behind through a one-way door, with no chapter change: the check takes
+    /// the step at once and must still find the twin that walked on without it. The key is picked up, or got by using
+    /// up a rope nothing else needs (then the twin keeps the rope).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_left_behind_through_a_one_way_door_is_a_dead_end(bool fromRope)
+    {
+        using var plans = new FixturePlans();
+        var hotspots = fromRope
+            ? new JsonArray(Paintings(), Hotspot("GetRope", give: "Rope"), Hotspot("UseRope", need: "Rope", give: "Key"))
+            : new JsonArray(Paintings(), Hotspot("GetKey", give: "Key"));
+        plans.Room("Mission2", 2, hotspots: hotspots, doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }));
+        plans.Room("Mission3", 4,
+            hotspots: new JsonArray(Hotspot("OpenGate", need: "Key")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(3, result.Endings.Count);
+        var dead = result.DeadEnds[0];
+        Assert.Equal("{\"Go\":\"Mission3\"}", dead.Route[^1].ToJson());
+        Assert.DoesNotContain(dead.Route, s => s.Name is "GetKey" or "UseRope");
+        Assert.Equal("Mission3", dead.Room);
+        Assert.DoesNotContain("Key", dead.Bag);
+        // Walked on with nothing, or (from the rope) holding the rope unused: each twin is a dead state of its own.
+        Assert.True(result.DeadEndStates >= (fromRope ? 3 : 2), report);
+        Assert.Contains("DEAD END: ending 1 and 2 and 3 lost, from a new game", report, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Two pickups that only open things, in rooms the player can walk between freely: each is taken at once, so the
+    /// orders of taking them are not walked one by one, and nothing is found.
+    /// </summary>
+    [Fact]
+    public void Pickups_within_reach_are_taken_at_once_without_a_dead_end()
+    {
+        using var plans = new FixturePlans();
+        plans.Room("Mission2", 2,
+            hotspots: new JsonArray(Paintings(), Hotspot("GetKey", give: "Key")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }, new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Room("Mission3", 4,
+            hotspots: new JsonArray(Hotspot("GetRope", give: "Rope"), Hotspot("OpenGate", need: "Key", holds: "Rope")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }));
+        plans.Ending();
+
+        var reduced = plans.Check(out var report);
+        var full = plans.Check(out _, takePickups: false);
+
+        Assert.True(reduced.DeadEnds.Count == 0 && reduced.Endings.Count == 3, report);
+        Assert.True(full.DeadEnds.Count == 0 && full.Endings.Count == 3);
+        Assert.True(reduced.States < full.States, $"{reduced.States} states taken at once, {full.States} walked one by one");
     }
 
     [Theory]
@@ -263,11 +321,11 @@ public sealed class StoryCheckTests
         /// <summary>The ending room: the player taps through the ending picture there, or walks back.</summary>
         public void Ending() => Room("Mission14", 13, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }));
 
-        public StoryCheckResult Check(out string report, string[]? built = null)
+        public StoryCheckResult Check(out string report, string[]? built = null, bool takePickups = true)
         {
             var design = DesignModel.Load(_dir);
             var rooms = (built ?? design.Missions.Keys.ToArray()).ToHashSet(StringComparer.Ordinal);
-            var checker = new StoryChecker(design, rooms, 100_000);
+            var checker = new StoryChecker(design, rooms, 100_000, takePickups: takePickups);
             var starts = new List<(string, StoryState)> { ("a new game", new StoryState()) };
             var result = checker.Check(starts);
             var text = new StringWriter();

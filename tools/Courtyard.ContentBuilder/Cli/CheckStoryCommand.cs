@@ -107,14 +107,15 @@ public static class CheckStoryCommand
             stdout.WriteLine();
         }
 
-        var complete = stages.Count > 0 && stages.All(s => s.Complete);
+        // Chapters left out by --chapters are not proved, so the story is not either.
+        var complete = stages.Count > 0 && stages.All(s => s.Complete) && (chapters is null || Enumerable.Range(1, ChapterStages.FinalChapter).All(chapters.Contains));
         var dead = stages.Sum(s => s.Result.DeadEnds.Count);
         stdout.WriteLine($"By chapter: {stages.Sum(s => s.Result.States)} states, dead ends: {dead}, "
             + (complete
                 ? "every chapter checked from every state it is entered with: the whole story is proved"
                 : "not complete: " + string.Join("; ", stages.Where(s => !s.Complete).Select(s =>
                     ChapterStages.Name(s.Chapter) + (s.Result.OverBudget ? " stopped at the state budget" : " checked from the walkthrough only"))
-                    .Concat(Enumerable.Range(1, ChapterStages.FinalChapter).Where(c => run.All(s => s.Chapter != c))
+                    .Concat(Enumerable.Range(1, ChapterStages.FinalChapter).Where(c => run.All(s => s.Chapter != c) && chapters?.Contains(c) == false)
                         .Select(c => ChapterStages.Name(c) + " not checked")))));
         stdout.WriteLine($"Time: {clock.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
         return dead == 0 && complete ? 0 : 1;

@@ -18,19 +18,24 @@ public sealed class StoryChecker
 {
     private readonly StoryRules _rules;
     private readonly StoryMoves _moves;
+    private readonly PickupReduction? _pickups;
     private readonly IReadOnlySet<string> _builtRooms;
     private readonly int _maxStates;
     private readonly int _lastChapter;
+    private volatile bool _tooManyLost;
+    private volatile bool _reductionBroken;
 
     /// <param name="lastChapter">
     /// The last chapter explored (6 is the final chapter, the whole story). A state that enters a later chapter is left
     /// for that chapter's own check: it is kept, counted in <see cref="StoryCheckResult.Frontier"/> and taken as able to
     /// reach every ending, so the result proves only what happens up to that chapter's start.
     /// </param>
-    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 1_000_000, int lastChapter = 6)
+    /// <param name="takePickups">Whether pure pickups are taken at once (<see cref="PickupReduction"/>); off, every order is walked.</param>
+    public StoryChecker(DesignModel design, IReadOnlySet<string> builtRooms, int maxStates = 1_000_000, int lastChapter = 6, bool takePickups = true)
     {
         _rules = new StoryRules(design);
         _moves = new StoryMoves(_rules);
+        _pickups = takePickups ? new PickupReduction(_rules, _moves, builtRooms) : null;
         _builtRooms = builtRooms;
         _maxStates = maxStates;
         _lastChapter = lastChapter;
@@ -41,11 +46,25 @@ public sealed class StoryChecker
 
     public StoryRules Rules => _rules;
 
-    /// <summary>A state reached by a step, with its identity worked out.</summary>
-    private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops, bool Beyond);
+    /// <summary>
+    /// A state reached by a step, with its identity worked out. <paramref name="Extra"/> are the pickups taken at once
+    /// after it (with the walks to them); <paramref name="Dropped"/> the pure steps this twin left undone: they are not
+    /// part of the way into it.
+    /// </summary>
+    private sealed record Successor(StoryStep? Step, StoryState State, string Fingerprint, string Key, bool Stops, bool Beyond)
+    {
+        public IReadOnlyList<StoryStep> Extra { get; init; } = Array.Empty<StoryStep>();
+
+        public IReadOnlyList<StoryStep> Dropped { get; init; } = Array.Empty<StoryStep>();
+    }
 
     private Successor Describe(StoryState state, StoryStep? step, NameIds names)
     {
+        if (state.Ending > 0)
+        {
+            state.Deferred.Clear();
+        }
+
         var fingerprint = state.Fingerprint(names, StoryRules.ReadFlags);
         // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
         var beyond = state.Ending == 0 && ChapterOf(state) > _lastChapter;
@@ -77,13 +96,86 @@ public sealed class StoryChecker
         foreach (var step in steps)
         {
             var next = state.Clone();
-            if (_rules.Apply(next, step) is null && Describe(next, step, names) is var found && found.Key != key)
+            if (_rules.Apply(next, step) is not null)
             {
-                list.Add(found);
+                continue;
+            }
+
+            if (_pickups is null)
+            {
+                if (Describe(next, step, names) is var plain && plain.Key != key)
+                {
+                    list.Add(plain);
+                }
+
+                continue;
+            }
+
+            foreach (var found in Reduce(state, step, next, names))
+            {
+                if (found.Key != key)
+                {
+                    list.Add(found);
+                }
             }
         }
 
         return list;
+    }
+
+    /// <summary>
+    /// The pickup reduction after a step: a deferred pickup the step used is no longer deferred; where no event is due,
+    /// the pickups within reach are taken, and the deferred ones that can no longer be fetched each split the state into
+    /// the twins that took them and the twins that left them behind.
+    /// </summary>
+    private IEnumerable<Successor> Reduce(StoryState before, StoryStep step, StoryState next, NameIds names)
+    {
+        if (before.Deferred.Count > 0 && _pickups!.MayUse(step, before.Deferred))
+        {
+            foreach (var op in before.Deferred.ToList())
+            {
+                switch (_pickups.Uses(before, step, next, op))
+                {
+                    case DeferredUse.Needed:
+                        // The twin that left it undone cannot take this step: from here on it is done for good.
+                        next.Deferred.Remove(op);
+                        break;
+                    case DeferredUse.ChangesTheOutcome:
+                        // The twin could take the step but would end elsewhere, which a pure step never allows: the
+                        // reduction's premise does not hold for these plans, so the check does not pass.
+                        _reductionBroken = true;
+                        next.Deferred.Remove(op);
+                        break;
+                }
+            }
+        }
+
+        var stable = next.Ending == 0 && ChapterOf(next) <= _lastChapter && _builtRooms.Contains(next.Room)
+            && next.Room != "Mission13" && _moves.DueEvent(next) is null;
+        if (!stable)
+        {
+            yield return Describe(next, step, names);
+            yield break;
+        }
+
+        var extra = _pickups!.TakeReachable(next);
+        var fetchable = _pickups.Fetchable(next);
+        var lost = next.Deferred.Where(op => !fetchable.Contains(op)).Order(StringComparer.Ordinal).ToList();
+        next.Deferred.ExceptWith(lost);
+        yield return Describe(next, step, names) with { Extra = extra };
+        if (lost.Count > PickupReduction.MostLostAtOnce)
+        {
+            // Too many twins to walk: the check says it is incomplete rather than pass on a part of the story.
+            _tooManyLost = true;
+            yield break;
+        }
+
+        for (var mask = 1; mask < 1 << lost.Count; mask++)
+        {
+            var dropped = lost.Where((_, i) => (mask & (1 << i)) != 0).ToList();
+            var twin = _pickups.Without(next, dropped);
+            yield return Describe(twin, step, names) with { Extra = extra, Dropped = dropped.Select(_pickups.StepOf).ToList() };
+        }
     }
 
     private sealed class Node
@@ -92,6 +184,8 @@ public sealed class StoryChecker
         public string Key = "";
         public int Parent = -1;
         public StoryStep? Via;
+        public IReadOnlyList<StoryStep> Extra = Array.Empty<StoryStep>();
+        public IReadOnlyList<StoryStep> Dropped = Array.Empty<StoryStep>();
         public int Completed;
         public int Chapter;
         public int Ending;
@@ -132,7 +226,7 @@ public sealed class StoryChecker
 
             var node = new Node
             {
-                Key = next.Key, Parent = parent, Via = next.Step, Completed = StoryRules.CompletedJigsaws(next.State),
+                Key = next.Key, Parent = parent, Via = next.Step, Extra = next.Extra, Dropped = next.Dropped, Completed = StoryRules.CompletedJigsaws(next.State),
                 Chapter = chapter, Ending = next.State.Ending, Stop = next.Stops ? next.State.Room : null, Beyond = next.Beyond,
             };
             nodes.Add(node);
@@ -194,7 +288,10 @@ public sealed class StoryChecker
             }
         }
 
-        var result = Analyse(nodes, startNames, transitions, overBudget, clock);
+        _reductionBroken |= _pickups?.Broken ?? false;
+        var result = Analyse(nodes, startNames, transitions, overBudget || _tooManyLost || _reductionBroken, clock);
+        result.TooManyLeftBehind = _tooManyLost;
+        result.ReductionBroken = _reductionBroken;
         result.Beyond = Enumerable.Range(0, nodes.Count).Where(n => nodes[n].Beyond).Select(n =>
         {
             var route = Route(nodes, n, out var start);
@@ -320,17 +417,32 @@ public sealed class StoryChecker
         };
     }
 
+    /// <summary>
+    /// The steps from the start into a state: each step with the pickups taken at once after it, less the taps of the
+    /// pickups a twin left behind.
+    /// </summary>
     private static List<StoryStep> Route(List<Node> nodes, int i, out int start)
     {
-        var route = new List<StoryStep>();
+        var chain = new List<Node>();
         while (nodes[i].Parent >= 0)
         {
-            route.Add(nodes[i].Via!);
+            chain.Add(nodes[i]);
             i = nodes[i].Parent;
         }
 
         start = i;
-        route.Reverse();
+        chain.Reverse();
+        var route = new List<StoryStep>();
+        foreach (var node in chain)
+        {
+            route.Add(node.Via!);
+            route.AddRange(node.Extra);
+            foreach (var undone in node.Dropped)
+            {
+                route.RemoveAll(s => s == undone);
+            }
+        }
+
         return route;
     }
 }

@@ -279,6 +279,10 @@ public sealed class StoryMoves
         return _rules.Apply(s, e, commit: false) is null;
     }
 
+    /// <summary>The walks out of the room the player stands in (doors and the map's switch), possible or not.</summary>
+    public IEnumerable<StoryStep> Walks(StoryState s) =>
+        _roomActions.TryGetValue(s.Room, out var here) ? here.Where(step => step.Kind is StepKind.Go or StepKind.Map) : Enumerable.Empty<StoryStep>();
+
     /// <summary>Every player action possible now (only the ones the rules allow).</summary>
     public IEnumerable<StoryStep> Actions(StoryState s)
     {

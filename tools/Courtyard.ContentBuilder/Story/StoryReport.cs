@@ -15,7 +15,7 @@ public static class StoryReport
         output.WriteLine($"Rooms not built (stops): {(unbuilt.Count == 0 ? "none" : string.Join(", ", unbuilt))}");
         output.WriteLine($"Starts: {starts.Count}, {result.DistinctStarts} distinct ({starts[0].Name}"
             + (starts.Count > 1 ? $", and {starts.Count - 1} more)" : ")"));
-        output.WriteLine($"States explored: {result.States} ({result.Transitions} steps between them){(result.OverBudget ? " — STOPPED AT THE STATE BUDGET, the check is incomplete" : "")}");
+        output.WriteLine($"States explored: {result.States} ({result.Transitions} steps between them){Incomplete(result)}");
         output.WriteLine("Chapters entered with: " + string.Join(", ", result.ChapterStarts.OrderBy(c => c.Key)
             .Select(c => $"{(c.Key == 6 ? "the final chapter" : "chapter " + c.Key.ToString(CultureInfo.InvariantCulture))}: {Count(c.Value, "distinct state")}")));
         output.WriteLine($"Choices: {result.Choices.Count} step{(result.Choices.Count == 1 ? "" : "s")} that finish a jigsaw and close the lower endings, taken in {result.ChoiceStates} states"
@@ -41,6 +41,12 @@ public static class StoryReport
         output.WriteLine();
         output.WriteLine($"Time: {result.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
     }
+
+    private static string Incomplete(StoryCheckResult result) =>
+        result.ReductionBroken ? " — A STEP TAKEN AT ONCE WAS NOT PURE (a twin that left it undone ended elsewhere), the check is incomplete"
+        : result.TooManyLeftBehind ? $" — MORE THAN {PickupReduction.MostLostAtOnce} STEPS TAKEN AT ONCE WERE LEFT UNDONE AT ONE STEP, the check is incomplete"
+        : result.OverBudget ? " — STOPPED AT THE STATE BUDGET, the check is incomplete"
+        : "";
 
     private static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 

@@ -29,6 +29,12 @@ public sealed class StoryState
     /// <summary>The unsaved dialogues of the final tour played in this round.</summary>
     public HashSet<string> Tour { get; private set; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Pickups the story check took at once that the player could as well have left behind so far: no step has used
+    /// them. Not part of the game; the check keeps it with the state (see <see cref="PickupReduction"/>).
+    /// </summary>
+    public HashSet<string> Deferred { get; private set; } = new(StringComparer.Ordinal);
+
     /// <summary>The ending shown (1 to 3) once the round has ended, else 0.</summary>
     public int Ending { get; set; }
 
@@ -47,7 +53,7 @@ public sealed class StoryState
             Bag = new List<string>(Bag), MainBag = new List<string>(MainBag), Journal = Journal,
             // Copying a set of the same comparer copies its buckets, much faster than adding one by one.
             Keys = new HashSet<string>(Keys, Keys.Comparer), Flags = new HashSet<string>(Flags, Flags.Comparer),
-            Tour = new HashSet<string>(Tour, Tour.Comparer),
+            Tour = new HashSet<string>(Tour, Tour.Comparer), Deferred = new HashSet<string>(Deferred, Deferred.Comparer),
         };
         if (Journal)
         {
@@ -72,6 +78,7 @@ public sealed class StoryState
         AppendSorted(text, names, Keys);
         AppendSorted(text, names, Flags.Where(readFlags.Contains));
         AppendSorted(text, names, Tour);
+        AppendSorted(text, names, Deferred);
         return text.ToString();
     }
 
@@ -99,6 +106,7 @@ public sealed class StoryState
         s.Keys.UnionWith(List());
         s.Flags.UnionWith(List());
         s.Tour.UnionWith(List());
+        s.Deferred.UnionWith(List());
         return s;
     }
 
