@@ -62,6 +62,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public int TexturesReleased => _textures.Released;
 
     /// <summary>For how many frames a picture no frame draws keeps its GPU copy (0: none past its frame, a check that releases never show).</summary>
+    /// <summary>Starts decoding a picture a coming frame will probably draw (see <see cref="TextureCache.Prepare"/>).</summary>
+    public void Prepare(EngineTexture texture) => _textures.Prepare(texture);
+
     public int TextureReleaseAfterFrames
     {
         get => _textures.ReleaseAfterFrames;

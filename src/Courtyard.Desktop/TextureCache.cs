@@ -57,7 +57,24 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<int> _ready = new();
     private readonly SemaphoreSlim _decodedOne = new(0);
 
+    // Pictures decoded ahead of the frame that draws them (Prepare), until that frame uploads them or they expire.
+    private readonly Dictionary<EngineTexture, PreparedPicture> _prepared = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _expired = new();
+    private long _preparedBytes;
+    /// <summary>Decoded pixels waiting for their first frame, at most: a screen's pictures, not a whole chapter's.</summary>
+    private const long MaxPreparedBytes = 48L * 1024 * 1024;
+    /// <summary>Frames a picture decoded ahead waits to be drawn before its pixels are let go.</summary>
+    private const int PreparedLifetimeFrames = 3 * FramesPerSecond;
+
+    private sealed class PreparedPicture(Task<Image> decoding, long frame)
+    {
+        public readonly Task<Image> Decoding = decoding;
+        public readonly long Frame = frame;
+    }
+
     public int Count => _all.Count;
+    /// <summary>Pictures decoded ahead that a frame then uploaded without waiting for a decode of its own.</summary>
+    public int PreparedUsed { get; private set; }
     /// <summary>GPU copies given up because no frame drew them for a while (they come back when drawn).</summary>
     public int Released { get; private set; }
 
@@ -90,6 +107,7 @@ public sealed unsafe class TextureCache : IDisposable
     /// </summary>
     internal void EndFrame()
     {
+        if (_prepared.Count > 0) ExpirePrepared();
         if (--_framesToSweep > 0 && _releaseAfterFrames > 0) return;
         Sweep(0);
     }
@@ -152,14 +170,77 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
+    /// Starts decoding a picture that a coming frame will probably draw, on another core, so that frame only
+    /// uploads it: the first screen's pictures decode while the game still sets up. A picture already uploaded or
+    /// decoding is left alone, as is one past the budget; one no frame draws soon is let go of again.
+    /// </summary>
+    internal void Prepare(EngineTexture texture)
+    {
+        if (!CanReload(texture) || _prepared.ContainsKey(texture)) return;
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version && gpu.Texture.Id != 0) return;
+        long bytes = RgbaBytes(texture);
+        if (_preparedBytes + bytes > MaxPreparedBytes) return;
+        _preparedBytes += bytes;
+        _prepared.Add(texture, new PreparedPicture(Task.Run(() => Decode(texture.EncodedBytes)), _frame));
+    }
+
+    /// <summary>Uploads the frame's requested pictures that were decoded ahead, and leaves the others to the batch.</summary>
+    private void UploadPrepared()
+    {
+        for (int i = _toDecode.Count - 1; i >= 0; i--)
+        {
+            var texture = _toDecode[i];
+            if (!_prepared.Remove(texture, out var prepared)) continue;
+            _preparedBytes -= RgbaBytes(texture);
+            _toDecode.RemoveAt(i);
+            var gpu = Slot(texture);
+            // Drawn this frame: the sweep before the batch's uploads must not take it straight back.
+            gpu.LastDrawn = _frame;
+            UploadDecoded(gpu, texture, Finished(prepared.Decoding));
+            PreparedUsed++;
+        }
+    }
+
+    /// <summary>Lets go of the pixels of pictures decoded ahead that no frame drew in time.</summary>
+    private void ExpirePrepared()
+    {
+        foreach (var (texture, prepared) in _prepared)
+            if (_frame - prepared.Frame > PreparedLifetimeFrames && prepared.Decoding.IsCompleted) _expired.Add(texture);
+        foreach (var texture in _expired)
+        {
+            _prepared.Remove(texture, out var prepared);
+            _preparedBytes -= RgbaBytes(texture);
+            Free(Finished(prepared!.Decoding));
+        }
+        _expired.Clear();
+    }
+
+    /// <summary>The decoded picture, waiting for it if need be; blank when its decoding failed (it was logged there).</summary>
+    private static Image Finished(Task<Image> decoding)
+    {
+        try { return decoding.GetAwaiter().GetResult(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+            return default;
+        }
+    }
+
+    private static void Free(Image image)
+    {
+        if (image.Data != null) Raylib.UnloadImage(image);
+    }
+
+    /// <summary>
     /// Decodes the requested PNGs on several cores at once, then uploads them (the GL calls stay on this thread).
     /// A room or close-up shown for the first time brings dozens of pictures, and one after another their
     /// decoding made that frame a long one.
     /// </summary>
     internal void UploadRequested()
     {
+        LastUploads = _toDecode.Count;
+        if (_prepared.Count > 0 && _toDecode.Count > 0) UploadPrepared();
         int n = _toDecode.Count;
-        LastUploads = n;
         if (n == 0) return;
         // What the frame no longer draws goes before its new pictures come in: a room left behind and the one
         // entered would otherwise be held together.
@@ -323,6 +404,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var (_, prepared) in _prepared) Free(Finished(prepared.Decoding));
+        _prepared.Clear();
         foreach (var (_, g) in _all) _release(g);
         _all.Clear();
     }

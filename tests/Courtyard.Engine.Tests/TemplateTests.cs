@@ -253,4 +253,22 @@ public class HandWrittenTemplateTests
         s.Host.Tap(pop.Find("Box")!);
         Assert.Equal(1, opener.Opened);
     }
+
+    [Fact]
+    public void The_pictures_a_template_names_are_read_from_its_active_nodes_only()
+    {
+        const string json = """
+            {"version":1,"root":{"name":"W","id":1,"rect":{},"components":[
+              {"type":"Hotspot","id":2,"fields":{"m_Icon":{"$asset":"textures/Seal"},"m_Sounds":[{"$asset":"sounds/click"},{"$asset":"textures/Knot"},{"$asset":"textures/Knot"}]}}],
+             "children":[
+              {"name":"Hidden","id":3,"active":false,"rect":{},"components":[{"type":"Image","id":4,"fields":{"Sprite":{"$asset":"textures/Mood"}}}],
+               "children":[{"name":"Under","id":5,"rect":{},"components":[{"type":"Image","id":6,"fields":{"Sprite":{"$asset":"textures/UnderHidden"}}}]}]},
+              {"name":"Off","id":7,"rect":{},"components":[{"type":"Image","id":8,"enabled":false,"fields":{"Sprite":{"$asset":"textures/Disabled"}}}]},
+              {"name":"Shown","id":9,"rect":{},"components":[{"type":"Image","id":10,"fields":{"Sprite":{"$asset":"textures/Logo"}}}]}]}}
+            """;
+        var data = TemplateJson.TryRead(json, out string error);
+        Assert.True(data != null, error);
+        Assert.Equal(["Seal", "Knot", "Logo"], TemplateAssetNames.OfActiveNodes(data!, "textures"));
+        Assert.Equal(["click"], TemplateAssetNames.OfActiveNodes(data!, "sounds"));
+    }
 }

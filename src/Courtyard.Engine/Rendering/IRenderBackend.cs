@@ -6,4 +6,10 @@ namespace Courtyard.Engine.Rendering;
 public interface IRenderBackend
 {
     void Render(DrawList list);
+
+    /// <summary>
+    /// A picture a coming frame will probably draw: a backend may start readying it now (decoding its file on
+    /// another core) so that frame waits less. Nothing it does may change what a frame draws.
+    /// </summary>
+    void Prepare(Assets.Texture texture) { }
 }

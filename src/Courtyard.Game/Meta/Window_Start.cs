@@ -160,6 +160,7 @@ public sealed class Window_Start : WindowBase
         base.Open();
         RandomChacater();
         RandomWeather();
+        PrepareShownPictures();
         ChargeSound();
         ChargeUnLock();
         SoundManager.Instance?.PlayBGM(SoundName.bgm_mainmenu);
@@ -194,6 +195,15 @@ public sealed class Window_Start : WindowBase
         if (template == null) return;
         var built = TemplateBuilder.Instantiate(template, m_ChacaterParent?.Object, GameAssets.Resolver, World);
         m_ChGos[b] = built;
+    }
+
+    /// <summary>The chosen mood and character decode on other cores while the rest of the opening runs.</summary>
+    private void PrepareShownPictures()
+    {
+        foreach (var shown in new[] { m_FullScreenTrans?.Object, m_ChacaterParent?.Object })
+            if (shown != null)
+                foreach (var image in shown.GetComponentsInChildren<Image>())
+                    if (image.Sprite?.Texture is { } texture) World.Renderer.Prepare(texture);
     }
 
     public void RandomWeather()

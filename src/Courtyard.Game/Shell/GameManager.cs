@@ -105,6 +105,7 @@ public sealed class GameManager : Component
         if (faults.Count > 0) { ReportContentFault(faults); yield break; }
         long checkStart = _startClock.ElapsedMilliseconds;
         _checksums = ContentCheck.ChecksumFaultsAsync(AssetBundleManager.Instance);
+        FirstScreenPictures.Prepare(World, AssetBundleManager.Instance);
         // The set-up spreads over a few frames behind the blank loading screen, so the window keeps drawing and
         // answering the system; the half-built interface neither updates nor shows until the title is open.
         World.HoldsScene = true;

@@ -50,6 +50,8 @@ public sealed class WindowStartPrefab : IPrefabSource
         foreach (var mood in new[] { "TitleBgRain", "TitleBgSpring", "TitleBgMoon" })
         {
             var bg = TitleParts.Picture(mood, full, assets, mood, Vector2.Zero);
+            // The window shows one of them when it opens: none is shown (or readied for drawing) before that.
+            bg.Object.SetActive(false);
             window.m_BgGos.Add(bg.Object);
         }
         BuildRain(window.m_BgGos[0], assets);
