@@ -13,6 +13,14 @@ public static class AppProcess
             .Select(l => l.TrimEnd('\r'))
             .Where(l => l.StartsWith("[Error]", StringComparison.Ordinal) || l.StartsWith("[Exception]", StringComparison.Ordinal) || l.StartsWith("[Assert]", StringComparison.Ordinal))
             .ToArray();
+
+        /// <summary>The run ended by itself, with exit code 0 and no error line.</summary>
+        public void AssertCleanExit()
+        {
+            Assert.False(TimedOut, "the app did not exit in time");
+            Assert.Equal(0, ExitCode);
+            Assert.Empty(ErrorLines);
+        }
     }
 
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "PaintedCourtyard.dll");

@@ -53,9 +53,7 @@ public sealed partial class SteadyWindowFrameTests
         }
         var r = AppProcess.Run(["--language", "2", "--data-dir", dir, "--bench", "--play", RepoFile("bench", "Courtyard.Bench", "Process", "main-room.play")], _display.Display);
         _out.WriteLine(r.Output);
-        Assert.False(r.TimedOut, "the app did not exit in time");
-        Assert.Equal(0, r.ExitCode);
-        Assert.DoesNotContain("[Error]", r.Output);
+        r.AssertCleanExit();
         var m = BenchLine().Match(r.Output);
         Assert.True(m.Success, "the app printed no bench line");
         Assert.True(int.Parse(m.Groups[1].Value) > 10, "too few frames were measured");

@@ -30,9 +30,7 @@ public sealed partial class TextureReleaseWindowTests
         string shot = Path.Combine(dir, "shot.png");
         var r = AppProcess.Run(["--scene", scene, "--data-dir", dir, "--screenshot", shot, "--exit-after", "1", "--stats", .. extra], _display.Display);
         _out.WriteLine(r.Output);
-        Assert.False(r.TimedOut, "the app did not exit in time");
-        Assert.Equal(0, r.ExitCode);
-        Assert.DoesNotContain("[Error]", r.Output);
+        r.AssertCleanExit();
         var m = GivenUp().Match(r.Output);
         Assert.True(m.Success, "the run logged no texture figures");
         return (Screenshot.Load(shot), int.Parse(m.Groups[1].Value));
