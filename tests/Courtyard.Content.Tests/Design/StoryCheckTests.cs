@@ -253,6 +253,46 @@ public sealed class StoryCheckTests
         Assert.True(result.DeadEnds.Count == 0 && result.Endings.Count == 3, report);
     }
 
+    /// <summary>
+    /// A dialogue that plays on entering a room is left out of the check only when it does nothing but record that it
+    /// was seen. Each other case strands the player, and must be found: its key is read by a step (a fire that burns the
+    /// key once the dialogue warned of it), it moves the player on (into a cellar with no way out), or its paragraph
+    /// also starts elsewhere as the only way on, which it no longer plays once seen.
+    /// </summary>
+    [Theory]
+    [InlineData("only records", false)]
+    [InlineData("read by a step", true)]
+    [InlineData("moves the player", true)]
+    [InlineData("also the way on", true)]
+    public void A_dialogue_is_left_out_only_when_it_records_nothing_a_rule_reads(string dialogue, bool strands)
+    {
+        using var plans = new FixturePlans();
+        var burn = Hotspot("Burn", need: "Key");
+        burn["Requires"] = new JsonArray("WatchChat70");
+        var warning = new JsonObject { ["Paragraph"] = "70" };
+        if (dialogue == "moves the player")
+        {
+            warning["Then"] = "GoTo:Mission4";
+        }
+
+        var hotspots = dialogue == "also the way on"
+            ? new JsonArray(Paintings(), Hotspot("Sweep"))
+            : new JsonArray(Paintings(), Hotspot("GetKey", give: "Key"), Hotspot("OpenGate", need: "Key"), dialogue == "read by a step" ? burn : Hotspot("Sweep"));
+        var wayOn = new JsonObject { ["Paragraph"] = "70", ["Requires"] = new JsonArray("Sweep"), ["Then"] = "GoTo:Mission14" };
+        plans.Room("Mission2", 2, hotspots,
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }, new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }),
+            chats: dialogue == "also the way on" ? new JsonArray(wayOn) : null);
+        plans.Room("Mission3", 4, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }), chats: new JsonArray(warning));
+        plans.Room("Mission4", 3);
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(!strands, new InertEvents(plans.Design()).Keys.Contains("WatchChat70"));
+        Assert.True(result.DeadEnds.Count > 0 == strands, report);
+        Assert.Equal(3, result.Endings.Count);
+    }
+
     [Fact]
     public void The_first_seal_locks_the_old_tables_and_their_hotspots_stay_out_of_reach()
     {
@@ -320,6 +360,8 @@ public sealed class StoryCheckTests
 
         /// <summary>The ending room: the player taps through the ending picture there, or walks back.</summary>
         public void Ending() => Room("Mission14", 13, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }));
+
+        public DesignModel Design() => DesignModel.Load(_dir);
 
         public StoryCheckResult Check(out string report, string[]? built = null, bool takePickups = true)
         {

@@ -38,7 +38,7 @@ public sealed class PickupReduction
         _moves = moves;
         _builtRooms = builtRooms;
         var design = rules.Design;
-        var unsafeNames = UnsafeNames(design);
+        var unsafeNames = UnsafeNames(design, moves.Inert);
         var readers = Readers(design);
         bool OnlyUse(string item, string reader) =>
             !unsafeNames.Contains(item) && readers.TryGetValue(item, out var by) && by.Count == 1 && by.Contains(reader);
@@ -181,10 +181,11 @@ public sealed class PickupReduction
     /// Names whose absence some rule reads, or that a story event or the memory reads: a pickup giving or writing one
     /// is not pure. Events are read on every step, so a pickup they read would change which event is due.
     /// </summary>
-    private static HashSet<string> UnsafeNames(DesignModel design)
+    private static HashSet<string> UnsafeNames(DesignModel design, InertEvents inert)
     {
         var names = new HashSet<string>(StringComparer.Ordinal) { "M3Broom" };
-        foreach (var (_, chat) in design.AllChats())
+        // An event left out of the check (it only records itself) reads nothing there.
+        foreach (var (_, chat) in design.AllChats().Where(c => !inert.IsInertChat(c.Chat)))
         {
             names.UnionWith(Strings(chat["Requires"]));
             names.UnionWith(Strings(chat["RequiresItems"]));
@@ -192,7 +193,7 @@ public sealed class PickupReduction
 
         foreach (var mission in design.Missions.Keys)
         {
-            foreach (var card in design.Cards(mission))
+            foreach (var card in design.Cards(mission).Where(c => !inert.IsInertCard(mission, c)))
             {
                 names.UnionWith(Strings(card["Requires"]));
                 names.UnionWith(Strings(card["Writes"]));

@@ -65,6 +65,9 @@ public sealed class StoryChecker
             state.Deferred.Clear();
         }
 
+        // A walkthrough's start may hold the keys of events the check leaves out; no rule reads them.
+        state.Keys.ExceptWith(_moves.Inert.Keys);
+
         var fingerprint = state.Fingerprint(names, StoryRules.ReadFlags);
         // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
         var beyond = state.Ending == 0 && ChapterOf(state) > _lastChapter;
