@@ -13,9 +13,9 @@ public sealed class StoryCheckTests
 {
     /// <summary>
     /// What the suite proves on the real plans, each part completely within its budget: chapter one from a new game up
-    /// to every state it enters chapter two with, chapter two from the walkthrough's state up to chapter three, and the
-    /// final chapter from the walkthrough's three states to every ending. Chapter two from every state chapter one
-    /// hands on takes about a minute and is the command's run; chapters three to five do not fit a budget yet.
+    /// to every state it enters chapter two with, chapter two from every one of those up to chapter three, and the
+    /// final chapter from the walkthrough's three states to every ending. Chapters three to five do not fit a budget
+    /// yet.
     /// </summary>
     [Fact]
     public void No_order_of_play_strands_the_player_in_the_chapters_the_check_can_prove()
@@ -25,8 +25,7 @@ public sealed class StoryCheckTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        // Chapter two from every state chapter one hands on does not fit the suite's time: from the walkthrough's only.
-        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, maxStarts: 1, output, errors,
+        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, CheckStoryCommand.DefaultMaxStarts, output, errors,
             out var stages, chapters: new HashSet<int> { 1, 2, ChapterStages.FinalChapter });
 
         var report = output + "\n" + errors;
@@ -40,6 +39,7 @@ public sealed class StoryCheckTests
         Assert.True(first.Result.Frontier.GetValueOrDefault(2) > 0, report);
         Assert.Equal(first.Result.Frontier[2], first.Result.Beyond.Count);
         Assert.Contains(stages[1].Starts, s => s.Name.Contains("start of chapter 2", StringComparison.Ordinal));
+        Assert.True(stages[1].FromEveryEntry, report);
         Assert.Equal(new[] { 1, 2, 3 }, stages[^1].Result.Endings.Keys.Order());
         // The rooms with a template are found from the template sources; every room is built now.
         Assert.Equal(design.Missions.Keys.Order(StringComparer.Ordinal), built.Order(StringComparer.Ordinal));
