@@ -160,6 +160,36 @@ public sealed class StoryCheckTests
     }
 
     /// <summary>
+    /// Where one step needs two steps left behind at once (the lamp needs the oil and the lit match), the twin that left
+    /// only one of them undone is a state of its own: here the player who struck the match but left the oil behind burns
+    /// the rope on the trap and is stuck. The twin that left both undone is no help: it cannot burn the rope.
+    /// </summary>
+    [Fact]
+    public void A_twin_that_left_one_of_two_needed_steps_behind_is_explored()
+    {
+        using var plans = new FixturePlans();
+        // Taken at once together: the shed is a room of its own, so the first step never takes one of them itself.
+        plans.Room("Mission2", 2, hotspots: new JsonArray(Paintings()), doors: new JsonArray(new JsonObject { ["To"] = "Mission5" }));
+        plans.Room("Mission5", 5,
+            hotspots: new JsonArray(Hotspot("StrikeMatch"), Hotspot("GetOil", give: "Oil"), Hotspot("GetRope", give: "Rope")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }, new JsonObject { ["To"] = "Mission3" }));
+        var trap = Hotspot("BurnTrap", need: "Rope");
+        trap["Requires"] = new JsonArray("StrikeMatch");
+        var lamp = Hotspot("LightLamp", need: "Oil", give: "Gem");
+        lamp["Requires"] = new JsonArray("StrikeMatch");
+        plans.Room("Mission3", 4,
+            hotspots: new JsonArray(trap, lamp, Hotspot("ClimbRope", need: "Rope", give: "Gem"), Hotspot("OpenGate", need: "Gem")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(3, result.Endings.Count);
+        Assert.Contains(result.DeadEnds, d => d.Route.Any(s => s.Name == "BurnTrap") && d.Route.Any(s => s.Name == "StrikeMatch")
+            && !d.Route.Any(s => s.Name == "GetOil"));
+    }
+
+    /// <summary>
     /// Two pickups that only open things, in rooms the player can walk between freely: each is taken at once, so the
     /// orders of taking them are not walked one by one, and nothing is found.
     /// </summary>
