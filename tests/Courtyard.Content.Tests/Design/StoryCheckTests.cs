@@ -13,9 +13,9 @@ public sealed class StoryCheckTests
 {
     /// <summary>
     /// What the suite proves on the real plans, each part completely within its budget: chapter one from a new game up
-    /// to every state it enters chapter two with, chapter two from the walkthrough's state up to chapter three, and the
-    /// final chapter from the walkthrough's three states to every ending. Chapter two from every state chapter one
-    /// hands on takes about a minute and is the command's run; chapters three to five do not fit a budget yet.
+    /// to every state it enters chapter two with, chapter two from every one of those up to chapter three, and the
+    /// final chapter from the walkthrough's three states to every ending. Chapters three to five do not fit a budget
+    /// yet.
     /// </summary>
     [Fact]
     public void No_order_of_play_strands_the_player_in_the_chapters_the_check_can_prove()
@@ -25,8 +25,7 @@ public sealed class StoryCheckTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        // Chapter two from every state chapter one hands on does not fit the suite's time: from the walkthrough's only.
-        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, maxStarts: 1, output, errors,
+        CheckStoryCommand.CheckByChapter(design, built, WalkthroughDir, 400_000, CheckStoryCommand.DefaultMaxStarts, output, errors,
             out var stages, chapters: new HashSet<int> { 1, 2, ChapterStages.FinalChapter });
 
         var report = output + "\n" + errors;
@@ -40,6 +39,7 @@ public sealed class StoryCheckTests
         Assert.True(first.Result.Frontier.GetValueOrDefault(2) > 0, report);
         Assert.Equal(first.Result.Frontier[2], first.Result.Beyond.Count);
         Assert.Contains(stages[1].Starts, s => s.Name.Contains("start of chapter 2", StringComparison.Ordinal));
+        Assert.True(stages[1].FromEveryEntry, report);
         Assert.Equal(new[] { 1, 2, 3 }, stages[^1].Result.Endings.Keys.Order());
         // The rooms with a template are found from the template sources; every room is built now.
         Assert.Equal(design.Missions.Keys.Order(StringComparer.Ordinal), built.Order(StringComparer.Ordinal));
@@ -160,6 +160,36 @@ public sealed class StoryCheckTests
     }
 
     /// <summary>
+    /// Where one step needs two steps left behind at once (the lamp needs the oil and the lit match), the twin that left
+    /// only one of them undone is a state of its own: here the player who struck the match but left the oil behind burns
+    /// the rope on the trap and is stuck. The twin that left both undone is no help: it cannot burn the rope.
+    /// </summary>
+    [Fact]
+    public void A_twin_that_left_one_of_two_needed_steps_behind_is_explored()
+    {
+        using var plans = new FixturePlans();
+        // Taken at once together: the shed is a room of its own, so the first step never takes one of them itself.
+        plans.Room("Mission2", 2, hotspots: new JsonArray(Paintings()), doors: new JsonArray(new JsonObject { ["To"] = "Mission5" }));
+        plans.Room("Mission5", 5,
+            hotspots: new JsonArray(Hotspot("StrikeMatch"), Hotspot("GetOil", give: "Oil"), Hotspot("GetRope", give: "Rope")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }, new JsonObject { ["To"] = "Mission3" }));
+        var trap = Hotspot("BurnTrap", need: "Rope");
+        trap["Requires"] = new JsonArray("StrikeMatch");
+        var lamp = Hotspot("LightLamp", need: "Oil", give: "Gem");
+        lamp["Requires"] = new JsonArray("StrikeMatch");
+        plans.Room("Mission3", 4,
+            hotspots: new JsonArray(trap, lamp, Hotspot("ClimbRope", need: "Rope", give: "Gem"), Hotspot("OpenGate", need: "Gem")),
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }));
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(3, result.Endings.Count);
+        Assert.Contains(result.DeadEnds, d => d.Route.Any(s => s.Name == "BurnTrap") && d.Route.Any(s => s.Name == "StrikeMatch")
+            && !d.Route.Any(s => s.Name == "GetOil"));
+    }
+
+    /// <summary>
     /// Two pickups that only open things, in rooms the player can walk between freely: each is taken at once, so the
     /// orders of taking them are not walked one by one, and nothing is found.
     /// </summary>
@@ -253,6 +283,46 @@ public sealed class StoryCheckTests
         Assert.True(result.DeadEnds.Count == 0 && result.Endings.Count == 3, report);
     }
 
+    /// <summary>
+    /// A dialogue that plays on entering a room is left out of the check only when it does nothing but record that it
+    /// was seen. Each other case strands the player, and must be found: its key is read by a step (a fire that burns the
+    /// key once the dialogue warned of it), it moves the player on (into a cellar with no way out), or its paragraph
+    /// also starts elsewhere as the only way on, which it no longer plays once seen.
+    /// </summary>
+    [Theory]
+    [InlineData("only records", false)]
+    [InlineData("read by a step", true)]
+    [InlineData("moves the player", true)]
+    [InlineData("also the way on", true)]
+    public void A_dialogue_is_left_out_only_when_it_records_nothing_a_rule_reads(string dialogue, bool strands)
+    {
+        using var plans = new FixturePlans();
+        var burn = Hotspot("Burn", need: "Key");
+        burn["Requires"] = new JsonArray("WatchChat70");
+        var warning = new JsonObject { ["Paragraph"] = "70" };
+        if (dialogue == "moves the player")
+        {
+            warning["Then"] = "GoTo:Mission4";
+        }
+
+        var hotspots = dialogue == "also the way on"
+            ? new JsonArray(Paintings(), Hotspot("Sweep"))
+            : new JsonArray(Paintings(), Hotspot("GetKey", give: "Key"), Hotspot("OpenGate", need: "Key"), dialogue == "read by a step" ? burn : Hotspot("Sweep"));
+        var wayOn = new JsonObject { ["Paragraph"] = "70", ["Requires"] = new JsonArray("Sweep"), ["Then"] = "GoTo:Mission14" };
+        plans.Room("Mission2", 2, hotspots,
+            doors: new JsonArray(new JsonObject { ["To"] = "Mission3" }, new JsonObject { ["To"] = "Mission14", ["Requires"] = new JsonArray("OpenGate") }),
+            chats: dialogue == "also the way on" ? new JsonArray(wayOn) : null);
+        plans.Room("Mission3", 4, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }), chats: new JsonArray(warning));
+        plans.Room("Mission4", 3);
+        plans.Ending();
+
+        var result = plans.Check(out var report);
+
+        Assert.Equal(!strands, new InertEvents(plans.Design()).Keys.Contains("WatchChat70"));
+        Assert.True(result.DeadEnds.Count > 0 == strands, report);
+        Assert.Equal(3, result.Endings.Count);
+    }
+
     [Fact]
     public void The_first_seal_locks_the_old_tables_and_their_hotspots_stay_out_of_reach()
     {
@@ -320,6 +390,8 @@ public sealed class StoryCheckTests
 
         /// <summary>The ending room: the player taps through the ending picture there, or walks back.</summary>
         public void Ending() => Room("Mission14", 13, doors: new JsonArray(new JsonObject { ["To"] = "Mission2" }));
+
+        public DesignModel Design() => DesignModel.Load(_dir);
 
         public StoryCheckResult Check(out string report, string[]? built = null, bool takePickups = true)
         {

@@ -12,17 +12,13 @@ namespace Courtyard.ContentBuilder.Story;
 /// gifts no story event, no deletion, no chapter reset and no jigsaw count reads. Having done it can only open things,
 /// so a state that did it can do all its twin that did not can do (and more). The check takes such a step as soon as
 /// the player could walk to it and back without a story event on the way, and keeps it in the state's
-/// <see cref="StoryState.Deferred"/> set while no step has used its facts: the twin that left it undone is covered by
-/// this state only while it can still be done, for then the twin reaches this state. After every step, at a state
-/// where no event is due, the deferred steps are done again from the twin that left all of them undone; those that
-/// cannot be are dropped from the set and every twin that left some of them undone becomes a state of its own,
-/// explored like any other. See docs/walkthrough.md for the argument.
+/// <see cref="StoryState.Deferred"/> set while no step has needed its facts: the twin that left it undone takes the
+/// same steps and ends in the same state less it. A step that needs it, the twin cannot take; there the twin that left
+/// it undone becomes a state of its own, explored like any other, so a twin that is stranded is found where its way
+/// parts from this state's. See docs/walkthrough.md for the argument.
 /// </remarks>
 public sealed class PickupReduction
 {
-    /// <summary>More pure steps than this lost at one step would be too many twins: the check stops there as incomplete.</summary>
-    public const int MostLostAtOnce = 12;
-
     /// <summary>One pure step: where it is done, the keys it writes, what it gives and the items it uses up.</summary>
     private sealed record Pure(StoryStep Step, string Mission, IReadOnlyList<string> Keys, IReadOnlyList<string> Gifts,
         IReadOnlyList<string> Taken, HashSet<string> Facts, HashSet<string> Needs);
@@ -38,7 +34,7 @@ public sealed class PickupReduction
         _moves = moves;
         _builtRooms = builtRooms;
         var design = rules.Design;
-        var unsafeNames = UnsafeNames(design);
+        var unsafeNames = UnsafeNames(design, moves.Inert);
         var readers = Readers(design);
         bool OnlyUse(string item, string reader) =>
             !unsafeNames.Contains(item) && readers.TryGetValue(item, out var by) && by.Count == 1 && by.Contains(reader);
@@ -181,10 +177,11 @@ public sealed class PickupReduction
     /// Names whose absence some rule reads, or that a story event or the memory reads: a pickup giving or writing one
     /// is not pure. Events are read on every step, so a pickup they read would change which event is due.
     /// </summary>
-    private static HashSet<string> UnsafeNames(DesignModel design)
+    private static HashSet<string> UnsafeNames(DesignModel design, InertEvents inert)
     {
         var names = new HashSet<string>(StringComparer.Ordinal) { "M3Broom" };
-        foreach (var (_, chat) in design.AllChats())
+        // An event left out of the check (it only records itself) reads nothing there.
+        foreach (var (_, chat) in design.AllChats().Where(c => !inert.IsInertChat(c.Chat)))
         {
             names.UnionWith(Strings(chat["Requires"]));
             names.UnionWith(Strings(chat["RequiresItems"]));
@@ -192,7 +189,7 @@ public sealed class PickupReduction
 
         foreach (var mission in design.Missions.Keys)
         {
-            foreach (var card in design.Cards(mission))
+            foreach (var card in design.Cards(mission).Where(c => !inert.IsInertCard(mission, c)))
             {
                 names.UnionWith(Strings(card["Requires"]));
                 names.UnionWith(Strings(card["Writes"]));
@@ -376,158 +373,34 @@ public sealed class PickupReduction
     }
 
     /// <summary>
-    /// The deferred steps the twin that left all of them undone can still do. First without a story event on the way,
-    /// each done as it becomes possible, and back to where the player stands: then the twin reaches this very state.
-    /// The rest by walking on through rooms where story events are due (they play as they would), wherever that ends:
-    /// the twin then reaches a state with more of the story played, whose own twins are covered the same way (see
-    /// docs/walkthrough.md).
+    /// Whether the twin that left every deferred step undone can do them all again, each as it becomes possible, walking
+    /// only through rooms where no story event is due, and come back to where the player stands: then it reaches this
+    /// very state, and so does every twin that left only some of them undone.
     /// </summary>
-    public HashSet<string> Fetchable(StoryState state)
+    public bool CanRedoAll(StoryState state)
     {
         var twin = Without(state, state.Deferred);
         var home = state.Room;
-        var fetched = new HashSet<string>(StringComparer.Ordinal);
-        var progress = true;
-        while (progress)
+        var left = state.Deferred.Order(StringComparer.Ordinal).ToList();
+        for (var progress = true; progress && left.Count > 0;)
         {
             progress = false;
             var rooms = QuietRooms(twin, home);
-            foreach (var op in state.Deferred.Order(StringComparer.Ordinal))
+            foreach (var op in left)
             {
-                if (!fetched.Contains(op) && rooms.ContainsKey(_pure[op].Mission) && Tappable(twin, op))
+                if (rooms.ContainsKey(_pure[op].Mission) && Tappable(twin, op))
                 {
                     twin.Room = _pure[op].Mission;
                     _rules.Apply(twin, _pure[op].Step);
                     twin.Room = home;
-                    fetched.Add(op);
+                    left.Remove(op);
                     progress = true;
                     break;
                 }
             }
         }
 
-        var rest = state.Deferred.Where(op => !fetched.Contains(op)).Order(StringComparer.Ordinal).ToList();
-        for (var entered = 0; rest.Count > 0 && entered < MostRoomsEntered; entered++)
-        {
-            FetchWithinReach(twin, rest, fetched);
-            if (rest.Count == 0)
-            {
-                break;
-            }
-
-            // Walk on into the first room with a story event due after which some step left comes within reach.
-            var onward = Onward(twin).Select(walk => (Walk: walk, After: PlayedOn(twin, walk)))
-                .FirstOrDefault(w => w.After is not null && AnyWithinReach(w.After, rest));
-            if (onward.After is null)
-            {
-                break;
-            }
-
-            twin = onward.After;
-        }
-
-        return fetched;
-    }
-
-    /// <summary>How many rooms with a story event due the twin walks into, at most, to do the steps it left undone.</summary>
-    private const int MostRoomsEntered = 8;
-
-    private void FetchWithinReach(StoryState twin, List<string> rest, HashSet<string> fetched)
-    {
-        var reach = QuietReach(twin);
-        for (var i = 0; i < rest.Count; i++)
-        {
-            if (reach.Contains(_pure[rest[i]].Mission) && Tappable(twin, rest[i]))
-            {
-                twin.Room = _pure[rest[i]].Mission;
-                _rules.Apply(twin, _pure[rest[i]].Step);
-                fetched.Add(rest[i]);
-                rest.RemoveAt(i);
-                reach = QuietReach(twin);
-                i = -1;
-            }
-        }
-    }
-
-    private bool AnyWithinReach(StoryState state, IEnumerable<string> ops)
-    {
-        var reach = QuietReach(state);
-        return ops.Any(op => reach.Contains(_pure[op].Mission) && Tappable(state, op));
-    }
-
-    /// <summary>The rooms the player can walk to from where they stand arriving nowhere a story event is due.</summary>
-    private HashSet<string> QuietReach(StoryState state)
-    {
-        var reached = new HashSet<string>(StringComparer.Ordinal) { state.Room };
-        var queue = new Queue<string>(reached);
-        var probe = state.Clone();
-        while (queue.Count > 0)
-        {
-            probe.Room = queue.Dequeue();
-            foreach (var walk in Walks(probe).ToList())
-            {
-                var from = probe.Room;
-                probe.Room = walk.Name;
-                var quiet = Enterable(walk.Name) && _moves.DueEvent(probe) is null;
-                probe.Room = from;
-                if (quiet && reached.Add(walk.Name))
-                {
-                    queue.Enqueue(walk.Name);
-                }
-            }
-        }
-
-        return reached;
-    }
-
-    private bool Enterable(string room) => room != "Mission13" && _builtRooms.Contains(room);
-
-    /// <summary>The walks from the rooms within quiet reach into a room where a story event is due.</summary>
-    private List<(string From, StoryStep Walk)> Onward(StoryState state)
-    {
-        var list = new List<(string, StoryStep)>();
-        var probe = state.Clone();
-        foreach (var room in QuietReach(state).Order(StringComparer.Ordinal))
-        {
-            probe.Room = room;
-            foreach (var walk in Walks(probe).ToList())
-            {
-                probe.Room = walk.Name;
-                if (Enterable(walk.Name) && _moves.DueEvent(probe) is not null)
-                {
-                    list.Add((room, walk));
-                }
-
-                probe.Room = room;
-            }
-        }
-
-        return list;
-    }
-
-    /// <summary>The twin after walking into a room and playing the story events due there, or null where they hold it.</summary>
-    private StoryState? PlayedOn(StoryState twin, (string From, StoryStep Walk) onward)
-    {
-        var next = twin.Clone();
-        next.Room = onward.From;
-        if (_rules.Apply(next, onward.Walk) is not null)
-        {
-            return null;
-        }
-
-        for (var events = 0; _moves.DueEvent(next) is { } due; events++)
-        {
-            var size = next.Keys.Count + next.Flags.Count + next.Tour.Count;
-            var (room, chapter) = (next.Room, next.Chapter);
-            // An event that changes nothing would be played for ever; the twin is held there.
-            if (events > 64 || _rules.Apply(next, due) is not null
-                || (size == next.Keys.Count + next.Flags.Count + next.Tour.Count && room == next.Room && chapter == next.Chapter))
-            {
-                return null;
-            }
-        }
-
-        return next.Ending == 0 && Enterable(next.Room) ? next : null;
+        return left.Count == 0;
     }
 
     private bool Tappable(StoryState state, string op)

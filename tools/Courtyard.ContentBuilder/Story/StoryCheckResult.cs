@@ -40,9 +40,6 @@ public sealed class StoryCheckResult
     /// <summary>Those states themselves (less the facts no rule reads), the starts of the next chapter's check.</summary>
     public IReadOnlyList<ChapterEntry> Beyond { get; set; } = Array.Empty<ChapterEntry>();
 
-    /// <summary>More pickups than the check splits a state for were left behind at one step: the check is incomplete.</summary>
-    public bool TooManyLeftBehind { get; set; }
-
     /// <summary>A step ended elsewhere for a twin that left a pure step undone: the reduction does not hold, the check is incomplete.</summary>
     public bool ReductionBroken { get; set; }
 

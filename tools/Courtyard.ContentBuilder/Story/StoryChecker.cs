@@ -22,7 +22,6 @@ public sealed class StoryChecker
     private readonly IReadOnlySet<string> _builtRooms;
     private readonly int _maxStates;
     private readonly int _lastChapter;
-    private volatile bool _tooManyLost;
     private volatile bool _reductionBroken;
 
     /// <param name="lastChapter">
@@ -64,6 +63,9 @@ public sealed class StoryChecker
         {
             state.Deferred.Clear();
         }
+
+        // A walkthrough's start may hold the keys of events the check leaves out; no rule reads them.
+        state.Keys.ExceptWith(_moves.Inert.Keys);
 
         var fingerprint = state.Fingerprint(names, StoryRules.ReadFlags);
         // Whatever else it holds, the story stops at the door of an unbuilt room: one node per room.
@@ -124,21 +126,32 @@ public sealed class StoryChecker
     }
 
     /// <summary>
-    /// The pickup reduction after a step: a deferred pickup the step used is no longer deferred; where no event is due,
-    /// the pickups within reach are taken, and the deferred ones that can no longer be fetched each split the state into
-    /// the twins that took them and the twins that left them behind.
+    /// The pickup reduction after a step: a deferred pickup the step needed is no longer deferred, and the twin that
+    /// left it undone, which cannot take the step, becomes a state of its own; where no event is due, the pickups within
+    /// reach are taken.
     /// </summary>
     private IEnumerable<Successor> Reduce(StoryState before, StoryStep step, StoryState next, NameIds names)
     {
         if (before.Deferred.Count > 0 && _pickups!.MayUse(step, before.Deferred))
         {
+            bool? redone = null;
             foreach (var op in before.Deferred.ToList())
             {
                 switch (_pickups.Uses(before, step, next, op))
                 {
                     case DeferredUse.Needed:
-                        // The twin that left it undone cannot take this step: from here on it is done for good.
+                        // The twin that left it undone cannot take this step: from here on it is done for good. Unless
+                        // every twin of this state can do its steps again quietly and come back here, the twin is
+                        // explored itself (a state it stands in already, no step of its own).
                         next.Deferred.Remove(op);
+                        if (redone ??= _pickups.CanRedoAll(before))
+                        {
+                            break;
+                        }
+
+                        var twin = _pickups.Without(before, new[] { op });
+                        var undone = before.Deferred.Where(d => !twin.Deferred.Contains(d)).Order(StringComparer.Ordinal);
+                        yield return Describe(twin, null, names) with { Dropped = undone.Select(_pickups.StepOf).ToList() };
                         break;
                     case DeferredUse.ChangesTheOutcome:
                         // The twin could take the step but would end elsewhere, which a pure step never allows: the
@@ -159,23 +172,7 @@ public sealed class StoryChecker
         }
 
         var extra = _pickups!.TakeReachable(next);
-        var fetchable = _pickups.Fetchable(next);
-        var lost = next.Deferred.Where(op => !fetchable.Contains(op)).Order(StringComparer.Ordinal).ToList();
-        next.Deferred.ExceptWith(lost);
         yield return Describe(next, step, names) with { Extra = extra };
-        if (lost.Count > PickupReduction.MostLostAtOnce)
-        {
-            // Too many twins to walk: the check says it is incomplete rather than pass on a part of the story.
-            _tooManyLost = true;
-            yield break;
-        }
-
-        for (var mask = 1; mask < 1 << lost.Count; mask++)
-        {
-            var dropped = lost.Where((_, i) => (mask & (1 << i)) != 0).ToList();
-            var twin = _pickups.Without(next, dropped);
-            yield return Describe(twin, step, names) with { Extra = extra, Dropped = dropped.Select(_pickups.StepOf).ToList() };
-        }
     }
 
     private sealed class Node
@@ -289,8 +286,7 @@ public sealed class StoryChecker
         }
 
         _reductionBroken |= _pickups?.Broken ?? false;
-        var result = Analyse(nodes, startNames, transitions, overBudget || _tooManyLost || _reductionBroken, clock);
-        result.TooManyLeftBehind = _tooManyLost;
+        var result = Analyse(nodes, startNames, transitions, overBudget || _reductionBroken, clock);
         result.ReductionBroken = _reductionBroken;
         result.Beyond = Enumerable.Range(0, nodes.Count).Where(n => nodes[n].Beyond).Select(n =>
         {
@@ -370,7 +366,8 @@ public sealed class StoryChecker
                         route.Add(due);
                     }
 
-                    var key = string.Join(",", lost) + "|" + (nodes[i].Via?.ToJson() ?? "start");
+                    var key = string.Join(",", lost) + "|" + (nodes[i].Via?.ToJson()
+                        ?? (nodes[i].Parent < 0 ? "start" : "twin " + string.Join(",", nodes[i].Dropped.Select(d => d.ToJson()))));
                     if (!deadByStep.ContainsKey(key))
                     {
                         // States are dropped once explored; the route replayed shows where it leaves the player.
@@ -435,7 +432,12 @@ public sealed class StoryChecker
         var route = new List<StoryStep>();
         foreach (var node in chain)
         {
-            route.Add(node.Via!);
+            // A twin split off where a step needed what it left undone has no step of its own.
+            if (node.Via is { } via)
+            {
+                route.Add(via);
+            }
+
             route.AddRange(node.Extra);
             foreach (var undone in node.Dropped)
             {

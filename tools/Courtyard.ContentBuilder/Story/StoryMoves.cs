@@ -23,6 +23,7 @@ public sealed class StoryMoves
     {
         _rules = rules;
         var design = rules.Design;
+        Inert = new InertEvents(design);
         foreach (var (mission, data) in design.Missions)
         {
             var events = _storyEvents[mission] = new List<StoryStep>();
@@ -30,6 +31,7 @@ public sealed class StoryMoves
             // a story event of its own, and would otherwise be due for ever.
             events.AddRange(design.Cards(mission)
                 .Where(c => Strings(c["Writes"]).Any() || Bool(c, "SetsEndTime", false) || Int(c, "ScriptChapter", 0) > 0)
+                .Where(c => !Inert.IsInertCard(mission, c))
                 .Select(c => new StoryStep(StepKind.Card, Str(c, "Card")!)));
             // Only tutorial steps whose flag a rule reads change the story; the rest only point at hotspots.
             foreach (var t in (data["Tutorial"] as JsonArray) ?? new JsonArray())
@@ -55,7 +57,7 @@ public sealed class StoryMoves
                         actions.Add(step);
                     }
                 }
-                else if (saved || Bool(chat, "EndTime", false))
+                else if ((saved || Bool(chat, "EndTime", false)) && !Inert.IsInertChat(chat))
                 {
                     (Bool(chat, "Anywhere", false) ? _anywhereEvents : events).Add(step);
                 }
@@ -211,6 +213,9 @@ public sealed class StoryMoves
             Add(Str(rule, "m_Part2Name"));
         }
     }
+
+    /// <summary>The story events left out because they only record that they were seen.</summary>
+    public InertEvents Inert { get; }
 
     /// <summary>The story event due now, if any: the first whose rule holds, in the order the plans list them.</summary>
     public StoryStep? DueEvent(StoryState s)

@@ -44,7 +44,6 @@ public static class StoryReport
 
     private static string Incomplete(StoryCheckResult result) =>
         result.ReductionBroken ? " — A STEP TAKEN AT ONCE WAS NOT PURE (a twin that left it undone ended elsewhere), the check is incomplete"
-        : result.TooManyLeftBehind ? $" — MORE THAN {PickupReduction.MostLostAtOnce} STEPS TAKEN AT ONCE WERE LEFT UNDONE AT ONE STEP, the check is incomplete"
         : result.OverBudget ? " — STOPPED AT THE STATE BUDGET, the check is incomplete"
         : "";
 
