@@ -73,8 +73,6 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     public int Count => _all.Count;
-    /// <summary>Pictures decoded ahead that a frame then uploaded without waiting for a decode of its own.</summary>
-    public int PreparedUsed { get; private set; }
     /// <summary>GPU copies given up because no frame drew them for a while (they come back when drawn).</summary>
     public int Released { get; private set; }
 
@@ -197,7 +195,6 @@ public sealed unsafe class TextureCache : IDisposable
             // Drawn this frame: the sweep before the batch's uploads must not take it straight back.
             gpu.LastDrawn = _frame;
             UploadDecoded(gpu, texture, Finished(prepared.Decoding));
-            PreparedUsed++;
         }
     }
 
@@ -215,7 +212,7 @@ public sealed unsafe class TextureCache : IDisposable
         _expired.Clear();
     }
 
-    /// <summary>The decoded picture, waiting for it if need be; blank when its decoding failed (it was logged there).</summary>
+    /// <summary>The decoded picture, waiting for it if need be; blank, with the failure logged, when its decoding threw.</summary>
     private static Image Finished(Task<Image> decoding)
     {
         try { return decoding.GetAwaiter().GetResult(); }
